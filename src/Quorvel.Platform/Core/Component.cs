@@ -1,0 +1,25 @@
+namespace Quorvel.Platform;
+
+/// <summary>A part attached to a <see cref="Platform.GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? owner;
+
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    /// <summary>Set at the end of the frame in which the component or its object was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+    internal bool IsAwake { get; set; }
+
+    internal void Attach(GameObject gameObject) => owner = gameObject;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Called once when the component first becomes part of an active hierarchy.</summary>
+    internal virtual void WakeInternal() { }
+
+    internal virtual void DestroyInternal() { }
+}

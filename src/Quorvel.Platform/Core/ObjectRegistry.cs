@@ -1,0 +1,226 @@
+namespace Quorvel.Platform;
+
+/// <summary>
+/// Owns the lifecycle of objects and behaviours: waking, enabling and disabling, the start queue, the
+/// list walked by updates and the deferred destroys. Lists are changed only in ways that are safe while
+/// they are walked, so behaviours may create, activate and destroy objects from any step.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private readonly Engine engine;
+    private readonly List<Component> pendingWake = new();
+    private readonly List<Behaviour?> running = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private int buildDepth;
+    private int walkers;
+    private bool runningHasHoles;
+
+    public ObjectRegistry(Engine engine) => this.engine = engine;
+
+    /// <summary>While building, new components wait; the whole batch wakes when the outermost build ends.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // index loop: creation steps may build more objects, which wake right away
+        for (int i = 0; i < pendingWake.Count; i++)
+        {
+            var c = pendingWake[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
+        }
+        pendingWake.Clear();
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (buildDepth > 0) pendingWake.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.IsAwake)
+        {
+            c.IsAwake = true;
+            try { c.WakeInternal(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        if (c is Behaviour b) RefreshEnabledState(b);
+    }
+
+    public void RefreshEnabledState(Behaviour b)
+    {
+        bool shouldRun = b.Enabled && b.IsAwake && !b.IsDestroyed && !b.GameObject.IsBeingDestroyed && b.GameObject.ActiveInHierarchy;
+        if (shouldRun == b.IsEnabledState) return;
+        b.IsEnabledState = shouldRun;
+        if (shouldRun)
+        {
+            b.UpdateSlot = running.Count;
+            running.Add(b);
+            if (!b.HasStarted && !b.PendingStart)
+            {
+                b.PendingStart = true;
+                startQueue.Add(b);
+            }
+            try { b.OnEnable(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        else
+        {
+            running[b.UpdateSlot] = null;
+            b.UpdateSlot = -1;
+            runningHasHoles = true;
+            engine.Routines.StopAll(b);
+            try { b.OnDisable(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+    }
+
+    public void OnActiveInHierarchyChanged(GameObject root, bool wasActive) => Propagate(root, activated: !wasActive);
+
+    private void Propagate(GameObject go, bool activated)
+    {
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            var c = go.ComponentAt(i);
+            if (activated)
+            {
+                if (!go.ActiveInHierarchy) return;
+                // inside a build, components wake with the rest of the batch
+                if (buildDepth > 0 && !c.IsAwake) pendingWake.Add(c);
+                else Wake(c);
+            }
+            else if (c is Behaviour b) RefreshEnabledState(b);
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) Propagate(child, activated);
+        }
+    }
+
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.IsPendingDestroy) return;
+        go.IsPendingDestroy = true;
+        destroyQueue.Add(go);
+    }
+
+    /// <summary>Runs the deferred destroys of this frame, including those that destroy steps ask for.</summary>
+    public void FlushDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Disables the whole subtree first, then runs the destroy steps and marks everything destroyed.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed) return;
+        root.IsPendingDestroy = true;
+        DisableForDestroy(root);
+        MarkDestroyed(root);
+        root.Transform.DetachFromParentForDestroy();
+        engine.Scenes.OnParentChanged(root);
+    }
+
+    private void DisableForDestroy(GameObject go)
+    {
+        go.IsBeingDestroyed = true;
+        for (int i = 0; i < go.ComponentCount; i++)
+            if (go.ComponentAt(i) is Behaviour b) RefreshEnabledState(b);
+        for (int i = 0; i < go.Transform.ChildCount; i++) DisableForDestroy(go.Transform.GetChild(i).GameObject);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        for (int i = 0; i < go.ComponentCount; i++)
+        {
+            var c = go.ComponentAt(i);
+            if (c.IsAwake)
+            {
+                try
+                {
+                    c.DestroyInternal();
+                    if (c is Behaviour b) b.OnDestroy();
+                }
+                catch (Exception e) { engine.Report(e); }
+            }
+            c.IsDestroyed = true;
+            if (c is Behaviour dead) engine.DelayedCalls.Cancel(dead, null);
+        }
+        go.IsDestroyed = true;
+        for (int i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
+    }
+
+    /// <summary>Start steps of every behaviour that has not started, all before any update of the frame.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.PendingStart = false;
+            if (!b.IsEnabledState || b.HasStarted) continue;
+            b.HasStarted = true;
+            try { b.Start(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        startQueue.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        walkers++;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var b = running[i];
+            if (b is null || !b.HasStarted) continue;
+            try { b.Update(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        EndWalk();
+    }
+
+    public void RunLateUpdates()
+    {
+        walkers++;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var b = running[i];
+            if (b is null || !b.HasStarted) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        EndWalk();
+    }
+
+    public void RunFixedUpdates()
+    {
+        walkers++;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var b = running[i];
+            if (b is null || !b.HasStarted) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception e) { engine.Report(e); }
+        }
+        EndWalk();
+    }
+
+    private void EndWalk()
+    {
+        if (--walkers > 0 || !runningHasHoles) return;
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var b = running[read];
+            if (b is null) continue;
+            b.UpdateSlot = write;
+            running[write++] = b;
+        }
+        running.RemoveRange(write, running.Count - write);
+        runningHasHoles = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quorvel.Platform;
+
+/// <summary>Static view of the running engine's resource registry.</summary>
+public static class Resources
+{
+    public static Template? Load(string path) => Engine.Current.Resources.Load(path);
+    public static GameObject? LoadPrototype(string path) => Engine.Current.Resources.LoadPrototype(path);
+    public static void Register(string path, Template template) => Engine.Current.Resources.Register(path, template);
+}

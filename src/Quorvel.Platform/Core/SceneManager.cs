@@ -1,0 +1,78 @@
+namespace Quorvel.Platform;
+
+/// <summary>
+/// Scenes are builders registered under an index. A requested load happens at the end of the frame:
+/// every object not kept across loads is disabled and destroyed, then the new scene is built and wakes.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<int, Action> builders = new();
+    private readonly List<GameObject> roots = new();
+    private int? requested;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    public int ActiveSceneIndex { get; private set; } = -1;
+    public IReadOnlyList<GameObject> Roots => roots;
+    public bool IsLoadPending => requested.HasValue;
+
+    /// <summary>Raised after the old scene's objects are gone and before the new scene is built.</summary>
+    public event Action? SceneUnloaded;
+    /// <summary>Raised once the new scene is built and its objects have woken.</summary>
+    public event Action<int>? SceneLoaded;
+
+    public void Register(int index, Action build) => builders[index] = build;
+
+    /// <summary>Loads the scene at the end of this frame; a later request in the same frame wins.</summary>
+    public void LoadScene(int index)
+    {
+        if (!builders.ContainsKey(index)) throw new ArgumentException($"No scene is registered under index {index}.", nameof(index));
+        requested = index;
+    }
+
+    /// <summary>Loads at once; for a host booting its first scene before the first frame.</summary>
+    public void LoadSceneNow(int index)
+    {
+        requested = null;
+        var build = builders.TryGetValue(index, out var b) ? b : throw new ArgumentException($"No scene is registered under index {index}.", nameof(index));
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var root = roots[i];
+            if (!root.KeepAcrossLoads) engine.Objects.DestroyNow(root);
+        }
+        SceneUnloaded?.Invoke();
+        ActiveSceneIndex = index;
+        engine.Objects.BeginBuild();
+        try { build(); }
+        finally { engine.Objects.EndBuild(); }
+        // duplicates of kept objects that removed themselves while waking go now, before they ever start
+        engine.Objects.FlushDestroys();
+        SceneLoaded?.Invoke(index);
+    }
+
+    internal void ProcessRequestedLoad()
+    {
+        if (requested is int index) LoadSceneNow(index);
+    }
+
+    /// <summary>The first object with a component of type T, depth first over the roots.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        bool isRoot = go.Transform.Parent is null && !go.IsDestroyed && !go.IsPrototype;
+        int at = roots.IndexOf(go);
+        if (isRoot && at < 0) roots.Add(go);
+        else if (!isRoot && at >= 0) roots.RemoveAt(at);
+    }
+}

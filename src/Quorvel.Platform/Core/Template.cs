@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Quorvel.Platform;
+
+/// <summary>
+/// A named recipe that builds a fresh hierarchy. Every copy carries the template's name; the whole copy
+/// is built before any of its creation steps run.
+/// </summary>
+public sealed class Template
+{
+    private readonly Action<GameObject> recipe;
+    private GameObject? prototype;
+    private Engine? prototypeEngine;
+
+    public Template(string name, Action<GameObject> recipe)
+    {
+        Name = name;
+        this.recipe = recipe;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Builds a copy; an inactive copy runs its creation and enable steps when it is first activated.</summary>
+    public GameObject Instantiate(Transform? parent = null, bool active = true)
+    {
+        var objects = Engine.Current.Objects;
+        objects.BeginBuild();
+        try
+        {
+            var root = new GameObject(Name);
+            if (!active) root.SetActive(false);
+            recipe(root);
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+            return root;
+        }
+        finally { objects.EndBuild(); }
+    }
+
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var objects = Engine.Current.Objects;
+        objects.BeginBuild();
+        try
+        {
+            var copy = Instantiate(parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+            return copy;
+        }
+        finally { objects.EndBuild(); }
+    }
+
+    /// <summary>A built instance that is never activated and belongs to no scene, for reading its components.</summary>
+    public GameObject Prototype
+    {
+        get
+        {
+            if (prototype is null || prototypeEngine != Engine.Current)
+            {
+                prototypeEngine = Engine.Current;
+                prototypeEngine.Objects.BeginBuild();
+                try
+                {
+                    prototype = new GameObject(Name, isPrototype: true);
+                    recipe(prototype);
+                }
+                finally { prototypeEngine.Objects.EndBuild(); }
+            }
+            return prototype;
+        }
+    }
+
+    public override string ToString() => Name;
+}

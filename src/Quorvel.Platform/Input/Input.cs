@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Quorvel.Platform;
+
+/// <summary>Static view of this frame's input snapshot.</summary>
+public static class Input
+{
+    private static InputState State => Engine.Current.Input;
+
+    public static bool PointerPressed => State.PointerPressed;
+    public static bool PointerReleased => State.PointerReleased;
+    public static bool PointerHeld => State.PointerHeld;
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+}

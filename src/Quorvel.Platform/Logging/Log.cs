@@ -1,0 +1,7 @@
+namespace Quorvel.Platform;
+
+/// <summary>Static entry to the engine's log.</summary>
+public static class Log
+{
+    public static void Write(string line) => Engine.Current.Log.Write(line);
+}

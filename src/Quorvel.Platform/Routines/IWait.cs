@@ -1,0 +1,7 @@
+namespace Quorvel.Platform;
+
+/// <summary>A yield that holds a routine until it reports done; checked once per frame.</summary>
+public interface IWait
+{
+    bool IsDone { get; }
+}

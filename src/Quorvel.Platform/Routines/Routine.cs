@@ -1,0 +1,27 @@
+using System.Collections;
+
+namespace Quorvel.Platform;
+
+/// <summary>A pooled record of one running routine: its host, its stack of nested iterators and what it waits on.</summary>
+internal sealed class Routine
+{
+    public enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, Condition }
+
+    public readonly Stack<IEnumerator> Stack = new();
+    public Behaviour? Host;
+    public int Version;
+    public bool IsDone;
+    public WaitKind Waiting;
+    public double WakeAt;
+    public IWait? Condition;
+    public int LastStepFrame;
+
+    public void Reset()
+    {
+        Stack.Clear();
+        Host = null;
+        IsDone = true;
+        Condition = null;
+        Version++;
+    }
+}
