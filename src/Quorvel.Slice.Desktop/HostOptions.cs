@@ -69,7 +69,8 @@ public sealed record HostOptions
                     options = options with { ScreenshotFile = file };
                     break;
                 case "--scene":
-                    if (Value() is not ("game" or "showcase") scene) { error = "--scene is game or showcase"; return null; }
+                    string? scene = Value();
+                    if (scene is not ("game" or "showcase")) { error = "--scene is game or showcase"; return null; }
                     options = options with { Scene = scene };
                     break;
                 default:
