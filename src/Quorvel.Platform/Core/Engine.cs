@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public ApplicationState Application { get; } = new();
+    public ScreenState Screen { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public RandomSource Random { get; }
     public LogSink Log { get; }
