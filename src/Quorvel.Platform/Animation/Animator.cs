@@ -101,6 +101,7 @@ public sealed class Animator : Behaviour
         }
         // the state that was left still shows where it got to, so a clip that ends as it is left ends on its last pose
         ApplyPose();
+        if (!IsActiveAndEnabled) return;
         // an event that played another state has had its say for this frame
         if (state == playing && TryTransition(previous)) ApplyPose();
     }
