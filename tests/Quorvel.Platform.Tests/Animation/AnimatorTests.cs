@@ -126,14 +126,15 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 0.1f, 1f, 25, 3)]
-    [InlineData(true, 0.02f, 1f, 125, 3)]
-    [InlineData(true, 0.1f, 25f, 1, 3)]
-    [InlineData(true, 0.1f, 1f, 4, 0)]
-    [InlineData(false, 0.1f, 1f, 25, 1)]
-    public void An_event_runs_once_each_time_playback_passes_it(bool loop, float frameSeconds, float speed, int frames, int expected)
+    [InlineData(true, 0.5f, 0.1f, 1f, 25, 3)]
+    [InlineData(true, 0.5f, 0.02f, 1f, 125, 3)]
+    [InlineData(true, 0.5f, 0.1f, 25f, 1, 3)]
+    [InlineData(true, 0.5f, 0.1f, 1f, 4, 0)]
+    [InlineData(true, 1f, 0.1f, 1f, 25, 2)]
+    [InlineData(false, 0.5f, 0.1f, 1f, 25, 1)]
+    public void An_event_runs_once_each_time_playback_passes_it(bool loop, float at, float frameSeconds, float speed, int frames, int expected)
     {
-        var clip = new AnimationClip("intro", loop) { Length = 1f }.AddEvent(0.5f, "CountDown", "3");
+        var clip = new AnimationClip("intro", loop) { Length = 1f }.AddEvent(at, "CountDown", "3");
         var c = new AnimatorController();
         c.AddState("Intro", clip);
         var animator = Spawn(c, out var go);

@@ -30,12 +30,12 @@ public sealed class PathTweenTests : IDisposable
     [Fact]
     public void A_move_along_a_path_ends_exactly_on_its_last_node_and_sends_its_message_once()
     {
-        var path = AddPath("CoinPath", Vector3.Zero, new Vector3(1f, 3f, 0f), new Vector3(4f, 4f, 0f));
+        var path = AddPath("CoinPath", Vector3.Zero, new Vector3(1.1f, 3.7f, 0f), new Vector3(4f, 4f, 0f));
         var coin = new GameObject("Coin");
         var receiver = coin.AddComponent<Coin>();
         // rewritten after the path registered, as the coin does before each flight
-        path.Nodes[0] = new Vector3(-1f, 0.5f, 0f);
-        path.Nodes[2] = new Vector3(5f, 8f, 0f);
+        path.Nodes[0] = new Vector3(-1.3f, 0.7f, 0f);
+        path.Nodes[2] = new Vector3(4.9f, 8.3f, 0f);
 
         var flight = PathTween.MoveTo(coin, "CoinPath", 2f, nameof(Coin.DestroyCoinParent)).SetEase(Ease.Linear);
         Run(1);
@@ -47,7 +47,7 @@ public sealed class PathTweenTests : IDisposable
         Assert.Equal(0, receiver.Arrivals);
 
         Run(1);
-        Assert.Equal(new Vector3(5f, 8f, 0f), coin.Transform.Position);
+        Assert.Equal(new Vector3(4.9f, 8.3f, 0f), coin.Transform.Position);
         Assert.Equal(1, receiver.Arrivals);
         Assert.False(flight.IsPlaying);
         Run(5);
