@@ -40,6 +40,7 @@ public sealed class Engine : IDisposable
     public ApplicationState Application { get; } = new();
     public ScreenState Screen { get; } = new();
     public Sdk.SdkRegistry Sdks { get; } = new();
+    public LocalClock LocalClock { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public RandomSource Random { get; }
     public LogSink Log { get; }
