@@ -9,8 +9,8 @@ namespace Quorvel.Slice.Toolkit;
 
 /// <summary>
 /// Small animations of one property, as routines for a host to run: <c>host.StartCoroutine(Actions.Move(...))</c>.
-/// A routine reads its start value on its first step, not when it is made, writes in the frame it starts
-/// and always lands exactly on its destination. Nothing here keeps a routine or cancels one.
+/// A routine reads its start value on its first step, not when it is made, and writes in the frame it
+/// starts; the timed ones land exactly on their destination. Nothing here keeps a routine or cancels one.
 /// </summary>
 public static class Actions
 {

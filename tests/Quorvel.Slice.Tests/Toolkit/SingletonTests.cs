@@ -47,4 +47,17 @@ public sealed class SingletonTests : EngineTest
         Assert.Same(builds[1], Director.Instance);
         Assert.Empty(engine.Log.Lines);
     }
+
+    [Fact]
+    public void A_new_launch_forgets_the_instance_found_in_the_last_one()
+    {
+        Place();
+        Assert.NotNull(Director.Instance);
+
+        using var next = new Engine(new EngineOptions { RethrowExceptions = true });
+        LaunchState.ResetForNewLaunch();
+
+        Assert.Null(Director.Instance);
+        Assert.Equal(new[] { Missing }, next.Log.Lines);
+    }
 }
