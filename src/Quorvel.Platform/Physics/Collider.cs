@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
     internal Rigidbody? Owner { get; set; }
     internal bool IsAttached { get; set; }
     internal SimBody? StaticBody { get; set; }
-    internal int RegistryIndex { get; set; } = -1;
+    internal bool IsRegistered { get; set; }
 
     private protected abstract RigidBodyShape CreateShape();
 
@@ -75,7 +75,7 @@ public abstract class Collider : Behaviour
         {
             var go = t.GameObject;
             for (int i = 0; i < go.ComponentCount; i++)
-                if (go.ComponentAt(i) is Rigidbody { RegistryIndex: >= 0 } body) return body;
+                if (go.ComponentAt(i) is Rigidbody { IsRegistered: true } body) return body;
         }
         return null;
     }

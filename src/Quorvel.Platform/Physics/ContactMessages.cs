@@ -154,10 +154,10 @@ internal sealed class ContactMessages
 
     private static ref ContactData.Contact FirstContact(ref ContactData data)
     {
-        if ((data.UsageMask & ContactData.MaskContact1) != 0 && (data.UsageMask & ContactData.MaskContact0) == 0) return ref data.Contact1;
-        if ((data.UsageMask & ContactData.MaskContact2) != 0 && (data.UsageMask & (ContactData.MaskContact0 | ContactData.MaskContact1)) == 0) return ref data.Contact2;
-        if ((data.UsageMask & ContactData.MaskContactAll) == ContactData.MaskContact3) return ref data.Contact3;
-        return ref data.Contact0;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0) return ref data.Contact0;
+        if ((data.UsageMask & ContactData.MaskContact1) != 0) return ref data.Contact1;
+        if ((data.UsageMask & ContactData.MaskContact2) != 0) return ref data.Contact2;
+        return ref data.Contact3;
     }
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -93,30 +93,30 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     internal void Register(Rigidbody body)
     {
-        body.RegistryIndex = bodies.Count;
+        body.IsRegistered = true;
         bodies.Add(body);
     }
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.RegistryIndex < 0) return;
+        if (!body.IsRegistered) return;
+        body.IsRegistered = false;
         body.RemoveFromWorld(keepMotion: false);
-        RemoveAt(bodies, body.RegistryIndex);
-        body.RegistryIndex = -1;
+        bodies.Remove(body);
     }
 
     internal void Register(Collider collider)
     {
-        collider.RegistryIndex = colliders.Count;
+        collider.IsRegistered = true;
         colliders.Add(collider);
     }
 
     internal void Unregister(Collider collider)
     {
-        if (collider.RegistryIndex < 0) return;
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
         Detach(collider);
-        RemoveAt(colliders, collider.RegistryIndex);
-        collider.RegistryIndex = -1;
+        colliders.Remove(collider);
     }
 
     public void Dispose() => world.Dispose();
@@ -228,20 +228,5 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private static void CheckLayer(int layer, string name)
     {
         if ((uint)layer >= ContactFilter.LayerCount) throw new ArgumentOutOfRangeException(name, layer, "Layers run from 0 to 31.");
-    }
-
-    private static void RemoveAt<T>(List<T> list, int index) where T : class
-    {
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[index] = moved;
-        list.RemoveAt(last);
-        if (index < last) SetIndex(moved, index);
-    }
-
-    private static void SetIndex<T>(T item, int index)
-    {
-        if (item is Rigidbody body) body.RegistryIndex = index;
-        else if (item is Collider collider) collider.RegistryIndex = index;
     }
 }

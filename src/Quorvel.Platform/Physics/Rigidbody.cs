@@ -124,7 +124,8 @@ public sealed class Rigidbody : Behaviour
     internal SimBody? Sim { get; private set; }
     internal RigidBody? Body => Sim?.Body;
     internal List<Collider> Colliders { get; } = new();
-    internal int RegistryIndex { get; set; } = -1;
+    /// <summary>Enabled and known to the physics world, whether or not it has joined the simulation yet.</summary>
+    internal bool IsRegistered { get; set; }
     internal bool MassDirty { get; set; }
 
     private MotionAxes AllowedMotion => freezeRotation && !isKinematic ? MotionAxes.Linear : MotionAxes.All;

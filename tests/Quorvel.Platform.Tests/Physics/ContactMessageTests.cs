@@ -131,8 +131,12 @@ public sealed class ContactMessageTests : PhysicsTestBase
         Assert.Equal(new[] { "trigger Ball", "trigger Ball" }, gateLog.Messages);
     }
 
-    [Fact]
-    public void No_message_reaches_objects_destroyed_by_an_earlier_message_of_the_same_step()
+    public enum FirstReceiverDoes { LoadsAnEmptySceneNow, DeactivatesEveryone }
+
+    [Theory]
+    [InlineData(FirstReceiverDoes.LoadsAnEmptySceneNow)]
+    [InlineData(FirstReceiverDoes.DeactivatesEveryone)]
+    public void No_message_reaches_objects_that_an_earlier_message_of_the_same_step_removed(FirstReceiverDoes action)
     {
         var recorders = new List<ContactRecorder>();
         Engine.Scenes.Register(1, () => { });
@@ -147,12 +151,17 @@ public sealed class ContactMessageTests : PhysicsTestBase
             recorders.Add(ball.AddComponent<ContactRecorder>());
         });
         Engine.Scenes.LoadSceneNow(0);
-        foreach (var recorder in recorders) recorder.OnFirstMessage = () => Engine.Scenes.LoadSceneNow(1);
+        foreach (var recorder in recorders)
+        {
+            recorder.OnFirstMessage = action == FirstReceiverDoes.LoadsAnEmptySceneNow
+                ? () => Engine.Scenes.LoadSceneNow(1)
+                : () => recorders.ForEach(r => r.GameObject.SetActive(false));
+        }
 
         Run(60);
 
         Assert.Equal(1, recorders.Sum(r => r.Messages.Count));
-        Assert.DoesNotContain(recorders, r => r.HeardWhileDestroyed);
+        Assert.DoesNotContain(recorders, r => r.HeardWhileGone);
         Assert.Equal(0, World.BodyCount);
     }
 }

@@ -48,8 +48,8 @@ public sealed class ContactRecorder : Behaviour
     public List<string> Messages { get; } = new();
     public Vector3 LastNormal { get; private set; }
     public Vector3 LastPoint { get; private set; }
-    /// <summary>Set when a message arrives at an object that is already destroyed.</summary>
-    public bool HeardWhileDestroyed { get; private set; }
+    /// <summary>Set when a message arrives at an object that is already destroyed or deactivated.</summary>
+    public bool HeardWhileGone { get; private set; }
     public Action? OnFirstMessage { get; set; }
 
     private void OnCollisionEnter(Collision collision)
@@ -63,7 +63,7 @@ public sealed class ContactRecorder : Behaviour
 
     private void Record(string message)
     {
-        if (GameObject.IsDestroyed) HeardWhileDestroyed = true;
+        if (GameObject.IsDestroyed || !GameObject.ActiveInHierarchy) HeardWhileGone = true;
         Messages.Add(message);
         var first = OnFirstMessage;
         OnFirstMessage = null;

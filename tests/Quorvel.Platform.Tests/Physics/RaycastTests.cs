@@ -27,7 +27,7 @@ public sealed class RaycastTests : PhysicsTestBase
         if (expected is null) return;
         Assert.Equal(expected, hit.Collider.GameObject.Name);
         Assert.Equal(distance, hit.Distance, 3);
-        Assert.Equal(new Vector3(distance, 0, 0).X, hit.Point.X, 3);
+        Assert.Equal(distance, hit.Point.X, 3);
         Assert.Equal(-1f, hit.Normal.X, 3);
     }
 

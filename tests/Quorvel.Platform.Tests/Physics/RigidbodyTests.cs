@@ -3,6 +3,8 @@ using Quorvel.Platform.Physics;
 
 namespace Quorvel.Platform.Tests.Physics;
 
+using Physics = Quorvel.Platform.Physics.Physics;
+
 public sealed class RigidbodyTests : PhysicsTestBase
 {
     /// <summary>Moves its object by code every frame, as a tween or an animator would.</summary>
@@ -50,7 +52,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Quaternion simulated = body.Body!.Orientation;
         Assert.True(MathF.Abs(Quaternion.Dot(simulated, arm.Transform.Rotation)) > 0.9999f, $"simulated {simulated}, transform {arm.Transform.Rotation}");
         // and the ray finds the arm where it is drawn: turned about 45 degrees from x toward y
-        Assert.True(Quorvel.Platform.Physics.Physics.Raycast(new Vector3(1.2f, 1.2f, 5), -Vector3.UnitZ, out var hit, 10f));
+        Assert.True(Physics.Raycast(new Vector3(1.2f, 1.2f, 5), -Vector3.UnitZ, out var hit, 10f));
         Assert.Same(body, hit.Rigidbody);
     }
 
@@ -109,7 +111,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
         ball.Transform.Position = new Vector3(0, 50, 0);
         Run(10);
 
-        Assert.Equal(new Vector3(0.2f, 50, 0).X, ball.Transform.Position.X, 3);
+        Assert.Equal(0.2f, ball.Transform.Position.X, 3);
         Assert.Equal(50f, ball.Transform.Position.Y, 3);
         Assert.Equal(1f, ball.Velocity.X, 4);
     }
@@ -127,7 +129,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Run(10);
         Assert.Equal(1, World.BodyCount);
         Assert.Equal(heldAt, ball.Transform.Position);
-        Assert.False(Quorvel.Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 20f) && hit.Collider.GameObject == ball.GameObject);
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 20f) && hit.Collider.GameObject == ball.GameObject);
 
         ball.GameObject.SetActive(true);
         Run(10);
@@ -150,7 +152,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
 
         Assert.Null(collider.AttachedRigidbody);
         Assert.Equal(heldAt, ball.Transform.Position);
-        Assert.True(Quorvel.Platform.Physics.Physics.Raycast(heldAt + new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.True(Physics.Raycast(heldAt + new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(collider, hit.Collider);
     }
 
