@@ -7,7 +7,8 @@ namespace Quorvel.Platform.UI;
 /// position and a size delta. Position, rotation and scale stay on the object's <see cref="Platform.Transform"/>:
 /// the anchored position is the transform's local position measured from the anchor reference point,
 /// so a local move and an anchored move are the same thing. When the parent's rectangle changes shape,
-/// the local position follows, so the anchored position stays put.
+/// the local position follows, so the anchored position stays put; the same holds for a new parent,
+/// so UI objects are moved between parents with worldPositionStays false.
 /// Under a root canvas, world coordinates are screen pixels (origin bottom left, y up).
 /// </summary>
 public sealed class RectTransform : Component

@@ -78,6 +78,35 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Rect(240, 660, 600, 600), items[0].ClipRect);
     }
 
+    [Fact]
+    public void A_kept_aspect_shrinks_the_quad_towards_the_pivot()
+    {
+        var canvas = ui.AddCanvas();
+        var image = UIFixture.AddRect(canvas, "Icon", Vector2.Zero, new Vector2(200, 100), pivot: new Vector2(0, 0.5f)).GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite(new Texture(32, 32));
+        image.PreserveAspect = true;
+        ui.Frame();
+
+        var item = Assert.Single(Items());
+
+        Assert.Equal(new Vector2(590, 960), item.Center);
+        Assert.Equal(new Vector2(100, 100), item.Size);
+    }
+
+    [Fact]
+    public void A_raw_image_shows_its_uv_rect_counted_from_the_bottom()
+    {
+        var video = UIFixture.Add<RawImage>(ui.AddCanvas(), "Video", Vector2.Zero, new Vector2(200, 100));
+        video.Texture = new Texture(64, 32);
+        video.UvRect = new Rect(0.5f, 0f, 0.5f, 0.25f);
+        ui.Frame();
+
+        var item = Assert.Single(Items());
+
+        Assert.Same(video.Texture, item.Texture);
+        Assert.Equal(new Rect(32, 24, 32, 8), item.Source);
+    }
+
     public static TheoryData<FillMethod, int, float, Vector2, Vector2, Rect> LinearFills => new()
     {
         // a 200 x 100 image at the centre, its sprite 100 x 50 pixels => centre, size, source
