@@ -126,18 +126,23 @@ public sealed class RectTransform : Component
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
     }
 
-    /// <summary>A screen point in this rectangle's own units; false when the transform cannot be inverted (a zero scale).</summary>
+    /// <summary>A screen point in this rectangle's own units; false when the rectangle is squashed flat (a zero x or y scale).</summary>
     public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var inverse))
+        if (!Matrix3x2.Invert(Flatten(Transform.LocalToWorldMatrix), out var inverse))
         {
             local = default;
             return false;
         }
-        var p = Vector3.Transform(new Vector3(screenPoint, 0f), inverse);
-        local = new Vector2(p.X, p.Y);
+        local = Vector2.Transform(screenPoint, inverse);
         return true;
     }
+
+    /// <summary>
+    /// The part of a world matrix that maps the UI's plane. Inverting this instead of the whole matrix
+    /// keeps a zero z scale, which pop-in animations use, from making a rectangle unreachable.
+    /// </summary>
+    internal static Matrix3x2 Flatten(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenPointToLocal(screenPoint, out var local) && Rect.Contains(local);
 
@@ -178,15 +183,15 @@ public sealed class RectTransform : Component
         referenceKnown = true;
     }
 
-    internal static Rect BoundsOf(Rect r, in Matrix4x4 m)
+    internal static Rect BoundsOf(Rect r, in Matrix4x4 m) => BoundsOf(r, Flatten(m));
+
+    internal static Rect BoundsOf(Rect r, in Matrix3x2 m)
     {
-        var a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
-        var b = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
-        var c = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        var d = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
-        var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
-        var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        return Rect.MinMax(min, max);
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var c = Vector2.Transform(r.Max, m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     internal static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

@@ -189,7 +189,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             contentBounds = default;
             return;
         }
-        var toView = Content.Transform.LocalToWorldMatrix * view.Transform.WorldToLocalMatrix;
+        var toWorld = RectTransform.Flatten(Content.Transform.LocalToWorldMatrix);
+        var toView = Matrix3x2.Invert(RectTransform.Flatten(view.Transform.LocalToWorldMatrix), out var fromWorld) ? toWorld * fromWorld : toWorld;
         var bounds = RectTransform.BoundsOf(Content.Rect, toView);
         // content smaller than the view counts as filling it, placed by its pivot
         var size = bounds.Size;

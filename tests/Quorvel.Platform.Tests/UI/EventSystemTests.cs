@@ -88,6 +88,20 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_button_squashed_flat_in_depth_still_clicks()
+    {
+        var canvas = ui.AddCanvas();
+        var box = UIFixture.AddRect(canvas, "Box", Vector2.Zero, new Vector2(600, 600));
+        box.Transform.LocalScale = new Vector3(0.9f, 1f, 0f);
+        AddButton(box, "Button", Vector2.Zero, new Vector2(300, 100));
+        ui.Frame();
+
+        ui.Tap(Centre);
+
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void A_release_off_the_button_is_no_click()
     {
         var canvas = ui.AddCanvas();
