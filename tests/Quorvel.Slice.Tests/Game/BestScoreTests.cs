@@ -63,7 +63,7 @@ public sealed class BestScoreTests : SliceTest
     {
         PlayTo(12);
         GameScene.Manager.DoRevive();
-        Run(0.6f + Dt * 2);
+        Run(0.8f);
         Assert.Equal(12, ScoreManager.score);
 
         ScoreManager.Instance!.IncreaseScore(8);
