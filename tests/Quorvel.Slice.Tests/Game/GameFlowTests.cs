@@ -106,7 +106,7 @@ public sealed class GameFlowTests : SliceTest
         Run(2f);
         Assert.Equal(10f, pool.Position.X, 3);
         Assert.Equal(1.5f, pool.Position.Y, 3);
-        Assert.Equal(2f, pool.Position.Z, 3);
+        Assert.Equal(0f, pool.Position.Z, 3);
     }
 
     [Fact]

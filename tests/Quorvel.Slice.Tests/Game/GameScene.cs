@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Physics;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
@@ -20,15 +21,38 @@ public sealed class GameScene
     public static readonly Vector3 KnifeStart = new(0f, -3f, 0f);
     public static readonly Vector3 FruitSpawn = new(-5f, 1f, 0f);
 
-    public readonly Template Knife = new("char0", root =>
+    public readonly Template Knife;
+    public readonly Template Fruit;
+    private readonly bool physical;
+
+    /// <param name="physical">
+    /// Knives and fruit with colliders on the game's layers, a coin that can be collected and a solid
+    /// ceiling above the fruit, for throws that really fly.
+    /// </param>
+    public GameScene(bool physical = false)
+    {
+        this.physical = physical;
+        Knife = new Template("char0", root => BuildKnife(root, physical));
+        Fruit = new Template("Apple", root => BuildFruit(root, physical));
+    }
+
+    private static void BuildKnife(GameObject root, bool physical)
     {
         var view = root.AddComponent<KnifeView>();
         view.meshTransform = Pieces.Child(root, "Mesh").Transform;
         view.zRotation = root.AddComponent<ZRotation>();
         view.zRotation.Enabled = false;
-    });
+        if (!physical) return;
+        root.Layer = CONSTANT.PLAYER_LAYER;
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 1f, 0.2f) });
+        view.rb = root.AddComponent<Rigidbody>();
+        var blade = Pieces.Child(root, "Blade");
+        blade.Layer = CONSTANT.PLATFORM_LAYER;
+        blade.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        blade.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.3f, 0.2f) });
+    }
 
-    public readonly Template Fruit = new("Apple", root =>
+    private static void BuildFruit(GameObject root, bool physical)
     {
         var view = root.AddComponent<FruitView>();
         var mesh = Pieces.Child(root, "Mesh");
@@ -37,7 +61,11 @@ public sealed class GameScene
         view.yRotation.Enabled = false;
         view.anim = root.AddComponent(new Animator { Controller = FruitAnimation() });
         view.color = new Color(0.9f, 0.2f, 0.1f);
-    });
+        if (!physical) return;
+        var body = Pieces.Child(root, "Collider");
+        body.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        body.AddComponent(new FruitViewCollider { fv = view });
+    }
 
     public readonly Template GamePlayPage = new("GamePlay", root =>
     {
@@ -88,6 +116,13 @@ public sealed class GameScene
         }, GamePlayPage, GameOverPage);
 
         Pieces.Navigation();
+
+        if (physical)
+        {
+            var ceiling = new GameObject("Ceiling");
+            ceiling.Transform.Position = new Vector3(0f, 8f, 0f);
+            ceiling.AddComponent(new BoxCollider { Size = new Vector3(20f, 1f, 20f) });
+        }
     }
 
     private KnifeController BuildKnives()
@@ -107,18 +142,24 @@ public sealed class GameScene
         var go = new GameObject("FruitController");
         var fruits = go.AddComponent<FruitController>();
         fruits.fruitPool = new GameObject("FruitPool").AddComponent(new ObjectPool { prefabs = new[] { Fruit } });
-        fruits.fruitPool.Transform.Position = new Vector3(0f, 1.5f, 2f);
+        fruits.fruitPool.Transform.Position = new Vector3(0f, 1.5f, 0f);
         fruits.spawnPosition = FruitSpawn;
         return fruits;
     }
 
-    private static GameObject BuildCoin()
+    private GameObject BuildCoin()
     {
         var root = new GameObject("Coin");
         var coin = root.AddComponent<Coin>();
         coin.sprite = Pieces.Child(root, "Sprite");
         coin.sRenderer = Pieces.Child(coin.sprite, "Picture");
         coin.sprite.AddComponent(new DestroyCoin { coin = coin, parent = root });
+        if (physical)
+        {
+            coin.sprite.Layer = CONSTANT.SPEED_LAYER;
+            coin.sprite.AddComponent(new SphereCollider { Radius = 0.6f, IsTrigger = true });
+            coin.sprite.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        }
         root.SetActive(false);
         return root;
     }
