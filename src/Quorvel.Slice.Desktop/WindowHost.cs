@@ -1,12 +1,88 @@
+using Quorvel.Platform;
+using Quorvel.Platform.Capture;
+
 namespace Quorvel.Slice.Desktop;
 
 /// <summary>Runs the game in a desktop window.</summary>
 public static class WindowHost
 {
-    public static int Run(HostOptions options)
+    public const string NoDisplayMessage =
+        "quorvel-slice: there is no display to open a window on (DISPLAY is unset or cannot be reached); run with --headless --frames N instead.";
+
+    public static int Run(HostOptions options) => Run(options, timings: null);
+
+    /// <summary>With <paramref name="timings"/> the frame cap and vsync are off and every frame is timed, until the timings are full.</summary>
+    public static int Run(HostOptions options, FrameTimings? timings)
     {
-        _ = options;
-        Console.Error.WriteLine("quorvel-slice: the window is not available yet; use --headless.");
-        return 2;
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
+        using var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = HostPaths.DataDirectory(options),
+            EchoLogToConsole = true,
+        });
+        using var window = new GameWindow();
+        if (!window.Open(uncapped: timings is not null))
+        {
+            Console.Error.WriteLine("quorvel-slice: the window could not be opened (no OpenGL 3.3?); run with --headless --frames N instead.");
+            return 2;
+        }
+        using var audio = new RaylibAudio(engine.Log);
+        engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
+        var capture = new RaylibScreenCapture(window);
+        engine.GetService<ScreenCaptureService>().Device = capture;
+
+        SceneCatalog.Register(engine, options.Scene);
+        engine.Scenes.LoadSceneNow(SceneCatalog.FirstScene);
+        return Loop(engine, window, capture, options, timings);
+    }
+
+    private static int Loop(Engine engine, GameWindow window, RaylibScreenCapture capture, HostOptions options, FrameTimings? timings)
+    {
+        for (int frame = 1; ; frame++)
+        {
+            if (window.CloseRequested || engine.Application.QuitRequested) return 0;
+            window.Update(timings is null ? engine.Application.TargetFrameRate : 0);
+            engine.Screen.Width = window.Letterbox.Width;
+            engine.Screen.Height = window.Letterbox.Height;
+            WindowInput.Read(engine.Input, window.Letterbox);
+
+            engine.Frame(options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime());
+            window.BeginGameArea();
+            window.EndGameArea();
+            engine.EndFrame();
+
+            if (options.ScreenshotFile is { } file && frame == options.AtFrame)
+                return WriteScreenshot(capture, file, engine.Log);
+            window.Present();
+            timings?.Mark();
+            if (timings is { IsFull: true } || frame == options.Frames) return 0;
+        }
+    }
+
+    private static int WriteScreenshot(RaylibScreenCapture capture, string file, LogSink log)
+    {
+        var image = capture.CaptureScreen();
+        if (image is null)
+        {
+            Console.Error.WriteLine("quorvel-slice: the screen could not be read for the screenshot.");
+            return 1;
+        }
+        try
+        {
+            File.WriteAllBytes(file, PngEncoder.Encode(image));
+            log.Write("Screenshot written to " + file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("quorvel-slice: the screenshot could not be written: " + e.Message);
+            return 1;
+        }
     }
 }

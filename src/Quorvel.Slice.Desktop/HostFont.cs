@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvel.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quorvel.Slice.Desktop;
+
+/// <summary>
+/// The UI font: the system's bold sans, rasterised large once and drawn scaled down from mipmaps.
+/// Glyph metrics are copied into managed arrays so text can be measured and laid out without
+/// calling into the native side or allocating.
+/// </summary>
+internal sealed unsafe class HostFont : IDisposable
+{
+    public const int BaseSize = 96;
+    private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
+
+    private readonly Dictionary<int, int> indexOfCodepoint = new();
+    private readonly Glyph[] glyphs;
+    private readonly bool owned;
+    private Font font;
+
+    private HostFont(Font font, bool owned)
+    {
+        this.font = font;
+        this.owned = owned;
+        glyphs = new Glyph[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            glyphs[i] = new Glyph(rec, info.OffsetX, info.OffsetY, advance);
+            indexOfCodepoint.TryAdd(info.Value, i);
+        }
+        indexOfCodepoint.TryGetValue('?', out fallbackIndex);
+    }
+
+    private readonly int fallbackIndex;
+
+    public Texture2D Atlas => font.Texture;
+    /// <summary>The size the glyphs were made at; drawing sizes scale from it.</summary>
+    public int Size => font.BaseSize;
+    public bool IsSystemFont => owned;
+
+    /// <summary>The bold sans from fontconfig, or the built-in pixel font when that cannot be had.</summary>
+    public static HostFont Load(LogSink log)
+    {
+        string? path = FindSystemBoldSans();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                return new HostFont(loaded, owned: true);
+            }
+            log.Write("Font could not be loaded from " + path + "; using the built-in font");
+        }
+        else log.Write("No system font found; using the built-in font");
+        return new HostFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Horizontal advance of one character at the given size.</summary>
+    public float Advance(char c, float size) => glyphs[IndexOf(c)].Advance * size / font.BaseSize;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        float width = 0;
+        foreach (char c in text) width += glyphs[IndexOf(c)].Advance;
+        return width * size / font.BaseSize;
+    }
+
+    /// <summary>Draws one character with its pen at <paramref name="pen"/> (top of the line, y down); returns the advance.</summary>
+    public float DrawChar(char c, Vector2 pen, float size, RColor tint)
+    {
+        ref readonly var g = ref glyphs[IndexOf(c)];
+        float scale = size / font.BaseSize;
+        if (c != ' ' && g.Source.Width > 0)
+        {
+            float pad = font.GlyphPadding;
+            var source = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
+            var dest = new Rectangle(pen.X + (g.OffsetX - pad) * scale, pen.Y + (g.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+            Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
+        }
+        return g.Advance * scale;
+    }
+
+    /// <summary>The glyph's place in the atlas and its offsets in base-size pixels, for drawing in the world.</summary>
+    public ref readonly Glyph GlyphOf(char c) => ref glyphs[IndexOf(c)];
+
+    public float Padding => font.GlyphPadding;
+
+    private int IndexOf(char c) => indexOfCodepoint.TryGetValue(c, out int i) ? i : fallbackIndex;
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        foreach (char c in Symbols) list.Add(c);
+        return list.ToArray();
+    }
+
+    private static string? FindSystemBoldSans()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add("sans:bold");
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            string file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            return file.Length > 0 && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (owned && font.Texture.Id != 0) Raylib.UnloadFont(font);
+        font = default;
+    }
+
+    internal readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+}
