@@ -23,7 +23,7 @@ public static class WindowHost
         using var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
-            DataDirectory = HostPaths.DataDirectory(options),
+            DataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory(),
             EchoLogToConsole = true,
         });
         using var window = new GameWindow();
