@@ -19,6 +19,7 @@ internal sealed unsafe class HostFont : IDisposable
     private readonly Dictionary<int, int> indexOfCodepoint = new();
     private readonly Glyph[] glyphs;
     private readonly bool owned;
+    private readonly int fallbackIndex;
     private Font font;
 
     private HostFont(Font font, bool owned)
@@ -36,8 +37,6 @@ internal sealed unsafe class HostFont : IDisposable
         }
         indexOfCodepoint.TryGetValue('?', out fallbackIndex);
     }
-
-    private readonly int fallbackIndex;
 
     public Texture2D Atlas => font.Texture;
     /// <summary>The size the glyphs were made at; drawing sizes scale from it.</summary>
@@ -89,10 +88,26 @@ internal sealed unsafe class HostFont : IDisposable
         return g.Advance * scale;
     }
 
-    /// <summary>The glyph's place in the atlas and its offsets in base-size pixels, for drawing in the world.</summary>
-    public ref readonly Glyph GlyphOf(char c) => ref glyphs[IndexOf(c)];
-
-    public float Padding => font.GlyphPadding;
+    /// <summary>
+    /// Draws one character as a quad in the local x-y plane of <paramref name="world"/>, its pen at
+    /// <paramref name="pen"/> (top of the line, y up); returns the advance.
+    /// </summary>
+    public float DrawCharInWorld(char c, Vector2 pen, float size, in Matrix4x4 world, RColor tint)
+    {
+        ref readonly var g = ref glyphs[IndexOf(c)];
+        float scale = size / font.BaseSize;
+        if (c != ' ' && g.Source.Width > 0)
+        {
+            float pad = font.GlyphPadding;
+            float w = font.Texture.Width, h = font.Texture.Height;
+            var uv = new Rectangle((g.Source.X - pad) / w, (g.Source.Y - pad) / h, (g.Source.Width + 2 * pad) / w, (g.Source.Height + 2 * pad) / h);
+            float left = pen.X + (g.OffsetX - pad) * scale, top = pen.Y - (g.OffsetY - pad) * scale;
+            var min = new Vector2(left, top - (g.Source.Height + 2 * pad) * scale);
+            var max = new Vector2(left + (g.Source.Width + 2 * pad) * scale, top);
+            Rendering.WorldQuads.Draw(font.Texture, world, min, max, uv, tint);
+        }
+        return g.Advance * scale;
+    }
 
     private int IndexOf(char c) => indexOfCodepoint.TryGetValue(c, out int i) ? i : fallbackIndex;
 
@@ -130,5 +145,5 @@ internal sealed unsafe class HostFont : IDisposable
         font = default;
     }
 
-    internal readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+    private readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
 }

@@ -1,59 +1,15 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Texture = Quorvel.Platform.Rendering.Texture;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 
-/// <summary>
-/// GPU copies of the engine's textures: uploaded on first use, again when a texture's version moves,
-/// and released once nothing has drawn them for a while (their owner is gone).
-/// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+/// <summary>The engine's RGBA textures on the GPU; a new version updates the pixels in place.</summary>
+internal sealed unsafe class TextureCache : GpuCache<Texture, Texture2D>
 {
-    private const int IdleFramesBeforeRelease = 300;
-    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> released = new();
+    // the filter is part of the version so that switching it takes effect
+    protected override int VersionOf(Texture texture) => texture.Version * 2 + (texture.Bilinear ? 1 : 0);
 
-    public int Count => entries.Count;
-
-    public Texture2D Get(Texture texture, int frame)
-    {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture, out bool exists);
-        if (!exists)
-        {
-            entry.Gpu = Upload(texture);
-            entry.Version = texture.Version;
-            entry.Bilinear = !texture.Bilinear;  // forces the filter to be set below
-        }
-        else if (entry.Version != texture.Version)
-        {
-            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
-            entry.Version = texture.Version;
-        }
-        if (entry.Bilinear != texture.Bilinear)
-        {
-            entry.Bilinear = texture.Bilinear;
-            Raylib.SetTextureFilter(entry.Gpu, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        }
-        entry.LastUsedFrame = frame;
-        return entry.Gpu;
-    }
-
-    /// <summary>Frees textures nobody has drawn recently; cheap enough to call every frame.</summary>
-    public void ReleaseIdle(int frame)
-    {
-        if (frame % 60 != 0) return;
-        foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsedFrame > IdleFramesBeforeRelease) released.Add(texture);
-        foreach (var texture in released)
-        {
-            Raylib.UnloadTexture(entries[texture].Gpu);
-            entries.Remove(texture);
-        }
-        released.Clear();
-    }
-
-    private static Texture2D Upload(Texture texture)
+    protected override Texture2D Upload(Texture texture)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -67,21 +23,20 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            SetFilter(gpu, texture);
             return gpu;
         }
     }
 
-    public void Dispose()
+    protected override Texture2D Refresh(Texture texture, Texture2D gpu)
     {
-        foreach (var entry in entries.Values) Raylib.UnloadTexture(entry.Gpu);
-        entries.Clear();
+        fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(gpu, pixels);
+        SetFilter(gpu, texture);
+        return gpu;
     }
 
-    private struct Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public bool Bilinear;
-        public int LastUsedFrame;
-    }
+    protected override void Release(Texture2D gpu) => Raylib.UnloadTexture(gpu);
+
+    private static void SetFilter(Texture2D gpu, Texture texture) =>
+        Raylib.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
 }
