@@ -1,0 +1,11 @@
+namespace Quorvel.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    /// <summary>White noise through a low-pass filter whose cut-off is the tone's frequency.</summary>
+    Noise,
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Quorvel.Platform.Particles;
+
+/// <summary>
+/// One live particle, in world space. The host draws it as a camera-facing square <see cref="Size"/>
+/// world units wide, turned <see cref="Rotation"/> degrees counter-clockwise on screen, tinted <see cref="Color"/>.
+/// </summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public Color Color;
+    public Color StartColor;
+    public float Size;
+    public float StartSize;
+    /// <summary>Degrees.</summary>
+    public float Rotation;
+    /// <summary>Degrees per second.</summary>
+    public float AngularVelocity;
+    public float Age;
+    public float Lifetime;
+}

@@ -1,0 +1,26 @@
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Toolkit;
+
+/// <summary>
+/// The first object of a launch that carries this survives every scene load; the copies later loads
+/// bring remove themselves as they are created.
+/// </summary>
+public sealed class DontDestroy : Behaviour
+{
+    public static DontDestroy? Instance;
+
+    /// <summary>Forgets the survivor, for a fresh launch.</summary>
+    public static void ResetForLaunch() => Instance = null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        GameObject.MarkKeepAcrossLoads();
+    }
+}
