@@ -1,5 +1,7 @@
 using Quorvel.Platform;
+using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
+using Quorvel.Slice.Desktop.Rendering;
 
 namespace Quorvel.Slice.Desktop;
 
@@ -33,16 +35,24 @@ public static class WindowHost
             return 2;
         }
         using var audio = new RaylibAudio(engine.Log);
+        using var font = HostFont.Load(engine.Log);
+        using var renderer = new SceneRenderer(font, engine.Log);
+        engine.GetService<AudioSystem>().Device = audio;
         engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
         SceneCatalog.Register(engine, options.Scene);
         engine.Scenes.LoadSceneNow(SceneCatalog.FirstScene);
-        return Loop(engine, window, capture, options, timings);
+        int code = Loop(engine, window, renderer, capture, options, timings);
+        LastStats = renderer.Stats;
+        return code;
     }
 
-    private static int Loop(Engine engine, GameWindow window, RaylibScreenCapture capture, HostOptions options, FrameTimings? timings)
+    /// <summary>What the last frame of the last run drew; the benchmark draws the same load without the engine.</summary>
+    public static RenderStats LastStats { get; private set; }
+
+    private static int Loop(Engine engine, GameWindow window, SceneRenderer renderer, RaylibScreenCapture capture, HostOptions options, FrameTimings? timings)
     {
         for (int frame = 1; ; frame++)
         {
@@ -54,6 +64,7 @@ public static class WindowHost
 
             engine.Frame(options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime());
             window.BeginGameArea();
+            renderer.Draw(engine, window);
             window.EndGameArea();
             engine.EndFrame();
 

@@ -25,7 +25,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly HostFont font;
     private readonly TextLayout layout = new();
     private readonly List<DrawItem> seeThrough = new();
-    private readonly Texture softDot = TextureBuilder.Glow(64, Color.White);
+    private readonly Texture softDot = TextureBuilder.Glow(64, Quorvel.Platform.Color.White);
     private RMaterial material;
     private Texture2D white;
     private RBlend blend;
