@@ -1,10 +1,30 @@
+using BenchmarkDotNet.Running;
+
 namespace Quorvel.Bench;
 
+/// <summary>
+/// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
+/// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        string mode = args.Length > 0 ? args[0] : "frames";
+        var rest = args.Skip(1).ToArray();
+        switch (mode)
+        {
+            case "frames":
+                var scenes = rest.Length == 0 ? BenchScenes.All : rest.Select(BenchScenes.Find).ToList();
+                var bench = new FrameLoopBench();
+                FrameLoopBench.Print(scenes.Select(bench.Run).ToList(), Console.Out);
+                return 0;
+            case "bdn":
+                BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | bdn [BenchmarkDotNet arguments]");
+                return 2;
+        }
     }
 }

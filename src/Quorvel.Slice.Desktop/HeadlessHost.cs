@@ -17,7 +17,7 @@ public static class HeadlessHost
             EchoLogToConsole = true,
         };
         using var runner = new HeadlessRunner(engineOptions, options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds);
-        GameScenes.Register(runner.Engine);
+        GameLaunch.Prepare(runner.Engine, engineOptions.DataDirectory);
         runner.Boot(GameScenes.Main);
 
         int frames = options.Frames ?? 0;

@@ -1,0 +1,25 @@
+using Quorvel.Platform;
+using Quorvel.Slice;
+
+namespace Quorvel.Bench;
+
+/// <summary>An engine on a fresh launch with one scene booted, stepped the way the headless host steps it.</summary>
+public static class BenchEngine
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static Engine Boot(IBenchScene scene)
+    {
+        LaunchState.ResetForNewLaunch();
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        engine.Scenes.Register(0, scene.Build);
+        engine.Scenes.LoadSceneNow(0);
+        return engine;
+    }
+
+    public static void Step(Engine engine)
+    {
+        engine.Frame(FrameSeconds);
+        engine.EndFrame();
+    }
+}

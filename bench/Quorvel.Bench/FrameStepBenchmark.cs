@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Quorvel.Platform;
+
+namespace Quorvel.Bench;
+
+/// <summary>One frame of a settled scene, for BenchmarkDotNet's statistics and memory diagnoser.</summary>
+[MemoryDiagnoser]
+public class FrameStepBenchmark
+{
+    private Engine engine = null!;
+
+    [ParamsSource(nameof(SceneNames))]
+    public string Scene { get; set; } = "";
+
+    public static IEnumerable<string> SceneNames => BenchScenes.All.Select(s => s.Name);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = BenchEngine.Boot(BenchScenes.Find(Scene));
+        for (int i = 0; i < 1200; i++) BenchEngine.Step(engine);
+    }
+
+    [Benchmark]
+    public void Frame() => BenchEngine.Step(engine);
+
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+}

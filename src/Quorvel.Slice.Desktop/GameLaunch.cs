@@ -1,0 +1,15 @@
+using Quorvel.Platform;
+using Quorvel.Slice.Desktop.Sdk;
+
+namespace Quorvel.Slice.Desktop;
+
+/// <summary>What every host does before the first frame of the game: settings, SDKs, scenes.</summary>
+public static class GameLaunch
+{
+    public static void Prepare(Engine engine, string? dataDirectory)
+    {
+        var settings = GameSettings.Load(dataDirectory, engine.Log);
+        DesktopSdks.Install(engine, dataDirectory, settings);
+        GameScenes.Register(engine);
+    }
+}

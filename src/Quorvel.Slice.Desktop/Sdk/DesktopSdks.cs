@@ -1,0 +1,15 @@
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Desktop.Sdk;
+
+/// <summary>Puts the desktop's SDK implementations into an engine, for the window and the headless host alike.</summary>
+public static class DesktopSdks
+{
+    public static void Install(Engine engine, string? dataDirectory, GameSettings settings)
+    {
+        string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
+        engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(
+            new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), settings.failSocialAnalytics);
+        engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
+    }
+}

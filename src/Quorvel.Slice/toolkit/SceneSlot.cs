@@ -1,0 +1,21 @@
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Toolkit;
+
+/// <summary>
+/// The static slot of a scene-unique manager. Statics outlive scene reloads while the objects do not,
+/// so a slot that still points at an object of an unloaded scene counts as empty.
+/// </summary>
+public static class SceneSlot
+{
+    /// <summary>Stores <paramref name="candidate"/> if the slot is empty or its object is destroyed; true when it did.</summary>
+    public static bool Claim<T>(ref T? slot, T candidate) where T : Component
+    {
+        if (Alive(slot) is not null) return false;
+        slot = candidate;
+        return true;
+    }
+
+    /// <summary>The slot's value, or null once its object is destroyed.</summary>
+    public static T? Alive<T>(T? slot) where T : Component => slot is null || slot.IsDestroyed ? null : slot;
+}

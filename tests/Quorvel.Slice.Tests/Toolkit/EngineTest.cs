@@ -1,0 +1,51 @@
+using System.Collections;
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Tests.Toolkit;
+
+/// <summary>A fresh launch and a fresh engine per test, stepped with real frames.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected readonly Engine engine;
+
+    protected EngineTest()
+    {
+        LaunchState.ResetForNewLaunch();
+        engine = new Engine(new EngineOptions { RethrowExceptions = true, Seed = 7 });
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    protected void Step(float seconds, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Frame(seconds);
+            engine.EndFrame();
+        }
+    }
+
+    /// <summary>A started host; routines handed to it start in its next update, as a game's would.</summary>
+    protected Host NewHost()
+    {
+        var host = new GameObject("Host").AddComponent<Host>();
+        Step(0f);
+        return host;
+    }
+
+    protected sealed class Host : Behaviour
+    {
+        private IEnumerator? pending;
+
+        public RoutineHandle Handle { get; private set; }
+
+        public void Run(IEnumerator routine) => pending = routine;
+
+        protected override void Update()
+        {
+            if (pending is null) return;
+            Handle = StartCoroutine(pending);
+            pending = null;
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Quorvel.Platform;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Tests.Toolkit;
+
+public sealed class ObjectPoolTests : EngineTest
+{
+    private readonly Template knife = new("Knife", _ => { });
+    private readonly Template half = new("Half", _ => { });
+
+    private ObjectPool NewPool(bool autoPreload = true, int preload = 1)
+    {
+        var go = new GameObject("Pool");
+        return go.AddComponent(new ObjectPool { prefabs = new[] { knife, half }, autoPreload = autoPreload, noOfPreloadObjects = preload });
+    }
+
+    private static string[] Names(ObjectPool pool) => pool.list.Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void Creation_preloads_inactive_children_named_after_their_templates_in_template_order()
+    {
+        var pool = NewPool(preload: 2);
+
+        Assert.Equal(new[] { "Knife", "Knife", "Half", "Half" }, Names(pool));
+        Assert.Equal(4, pool.count);
+        Assert.All(pool.list, c => Assert.False(c.ActiveSelf));
+        Assert.All(pool.list, c => Assert.Same(pool.Transform, c.Transform.Parent));
+        Assert.Same(knife, pool.firstPrefab);
+    }
+
+    [Fact]
+    public void Defaults_make_one_copy_of_each_template_and_no_preload_makes_none()
+    {
+        Assert.Equal(new[] { "Knife", "Half" }, Names(NewPool()));
+        var idle = NewPool(autoPreload: false);
+        Assert.Empty(idle.list);
+        Assert.Equal(0, idle.count);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_copy_is_handed_out_again_until_the_caller_activates_it(bool activateFirst, bool expectSame)
+    {
+        var pool = NewPool();
+        var first = pool.Pool(knife);
+        if (activateFirst) first.SetActive(true);
+        var second = pool.Pool(knife);
+
+        Assert.Equal(expectSame, ReferenceEquals(first, second));
+        Assert.Equal("Knife", second.Name);
+        Assert.False(second.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_request_when_every_copy_is_in_use_grows_the_pool_by_one_and_a_copy_that_deactivates_comes_back()
+    {
+        var pool = NewPool();
+        var inUse = pool.Pool(knife);
+        inUse.SetActive(true);
+
+        var fresh = pool.Pool(knife);
+        Assert.Equal(3, pool.count);
+        Assert.Equal(new[] { "Knife", "Half", "Knife" }, Names(pool));
+        Assert.Same(pool.list[2], fresh);
+
+        inUse.SetActive(false);
+        Assert.Same(inUse, pool.Pool(knife));
+        Assert.Equal(3, pool.count);
+    }
+
+    [Fact]
+    public void Templates_with_the_same_name_share_copies()
+    {
+        var pool = NewPool();
+        var twin = new Template("Knife", _ => { });
+        Assert.Same(pool.list[0], pool.Pool(twin));
+    }
+
+    [Fact]
+    public void DestroyObjects_empties_the_pool_and_the_next_request_makes_a_new_copy()
+    {
+        var pool = NewPool();
+        var old = pool.list.ToArray();
+
+        pool.DestroyObjects();
+        Assert.Equal(0, pool.count);
+        Assert.Empty(pool.list);
+        Step(0.02f);
+        Assert.All(old, c => Assert.True(c.IsDestroyed));
+
+        var fresh = pool.Pool(half);
+        Assert.Equal(1, pool.count);
+        Assert.DoesNotContain(fresh, old);
+    }
+
+    [Fact]
+    public void DestroyObject_removes_one_copy_and_destroys_it()
+    {
+        var pool = NewPool();
+        var gone = pool.list[0];
+
+        pool.DestroyObject(gone);
+        Step(0.02f);
+
+        Assert.Equal(new[] { "Half" }, Names(pool));
+        Assert.Equal(1, pool.count);
+        Assert.True(gone.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_behind_the_pools_back_is_not_handed_out()
+    {
+        var pool = NewPool();
+        var gone = pool.list[0];
+        gone.Destroy();
+        Step(0.02f);
+
+        var copy = pool.Pool(knife);
+
+        Assert.NotSame(gone, copy);
+        Assert.False(copy.IsDestroyed);
+    }
+}
