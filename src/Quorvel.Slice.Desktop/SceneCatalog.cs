@@ -7,9 +7,9 @@ internal static class SceneCatalog
 {
     public const int FirstScene = GameScenes.Main;
 
-    public static void Register(Engine engine, string scene)
+    public static void Prepare(Engine engine, string scene, string dataDirectory)
     {
         if (scene == "showcase") engine.Scenes.Register(FirstScene, Showcase.ShowcaseScene.Build);
-        else GameScenes.Register(engine);
+        else GameLaunch.Prepare(engine, dataDirectory);
     }
 }

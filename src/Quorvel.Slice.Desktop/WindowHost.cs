@@ -22,12 +22,8 @@ public static class WindowHost
             return 2;
         }
 
-        using var engine = new Engine(new EngineOptions
-        {
-            Seed = options.Seed,
-            DataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory(),
-            EchoLogToConsole = true,
-        });
+        string dataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory();
+        using var engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = dataDirectory, EchoLogToConsole = true });
         using var window = new GameWindow();
         if (!window.Open(uncapped: timings is not null))
         {
@@ -42,7 +38,7 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        SceneCatalog.Register(engine, options.Scene);
+        SceneCatalog.Prepare(engine, options.Scene, dataDirectory);
         engine.Scenes.LoadSceneNow(SceneCatalog.FirstScene);
         int code = Loop(engine, window, renderer, capture, options, timings);
         LastStats = renderer.Stats;

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
 /// <summary>Runs the built host as its own process, as a player would start it.</summary>
-internal static class HostProcess
+public static class HostProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
