@@ -12,7 +12,13 @@ namespace Quorvel.Bench.Window;
 /// </summary>
 internal static class BareLoop
 {
-    public sealed record Load(int Meshes, int Quads, int TextLines, int UiRects);
+    /// <summary>How much to draw a frame; glyphs go in lines of <see cref="LineText"/>.</summary>
+    public sealed record Load(int Meshes, int Quads, int Glyphs, int UiRects)
+    {
+        public static Load From(RenderStats stats) => new(stats.Meshes, stats.Quads, stats.Glyphs, stats.UiRects);
+    }
+
+    private const string LineText = "Quorvel Slice 0123456789";
 
     public static double Run(Load load, int frames)
     {
@@ -53,10 +59,10 @@ internal static class BareLoop
             Raylib.EndMode3D();
             for (int i = 0; i < load.UiRects; i++)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(20 + i % 8 * 64, 700 + i / 8 * 40, 60, 36), Vector2.Zero, 0, RColor.SkyBlue);
-            for (int i = 0; i < load.TextLines; i++)
+            for (int i = 0; i < load.Glyphs; i++)
             {
-                var pen = new Vector2(24, 24 + i * 40);
-                foreach (char c in "Quorvel Slice 0123456789") pen.X += font.DrawChar(c, pen, 32, RColor.RayWhite);
+                int column = i % LineText.Length, row = i / LineText.Length;
+                font.DrawChar(LineText[column], new Vector2(24 + column * 20, 24 + row * 40), 32, RColor.RayWhite);
             }
             Raylib.EndDrawing();
             timings.Mark();

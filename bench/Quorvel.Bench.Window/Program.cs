@@ -14,7 +14,8 @@ public static class Program
     {
         string mode = args.Length > 0 ? args[0] : "both";
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
-        var load = new BareLoop.Load(Meshes: 30, Quads: 50, TextLines: 7, UiRects: 0);
+        // the load measured on these machines before the host existed: 30 lit meshes, 50 quads, 7 lines of text
+        var load = new BareLoop.Load(Meshes: 30, Quads: 50, Glyphs: 7 * 24, UiRects: 0);
         double host = double.NaN, bare = double.NaN;
 
         if (mode is "host" or "both")
@@ -24,12 +25,13 @@ public static class Program
             int code = WindowHost.Run(options, timings);
             if (code != 0) return code;
             host = timings.Median();
+            load = BareLoop.Load.From(WindowHost.LastStats);
             Report("host, showcase scene", host);
         }
         if (mode is "bare" or "both")
         {
             bare = BareLoop.Run(load, frames);
-            Report($"bare loop ({load.Meshes} meshes, {load.Quads} quads, {load.TextLines} text lines, {load.UiRects} UI rects)", bare);
+            Report($"bare loop ({load.Meshes} meshes, {load.Quads} quads, {load.Glyphs} glyphs, {load.UiRects} UI rects)", bare);
         }
         if (mode == "both") Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ratio host / bare: {0:0.00}", host / bare));
         return 0;

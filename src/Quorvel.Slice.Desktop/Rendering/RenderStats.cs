@@ -5,6 +5,6 @@ public struct RenderStats
 {
     public int Meshes;
     public int Quads;
-    public int TextLines;
+    public int Glyphs;
     public int UiRects;
 }

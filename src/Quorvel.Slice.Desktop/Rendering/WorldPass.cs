@@ -176,7 +176,7 @@ internal sealed unsafe class WorldPass : IDisposable
             var line = layout.LineAt(i);
             var pen = new Vector2(left + (blockWidth - line.Width) * alignX, top - i * size * TextLayout.LineSpacing);
             for (int c = line.Start; c < line.End; c++) pen.X += font.DrawCharInWorld(text.Text[c], pen, size, world, tint);
-            Stats.TextLines++;
+            Stats.Glyphs += line.End - line.Start;
         }
     }
 
