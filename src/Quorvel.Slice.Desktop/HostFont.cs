@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Platform;
+using Quorvel.Slice.Desktop.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -11,7 +12,7 @@ namespace Quorvel.Slice.Desktop;
 /// Glyph metrics are copied into managed arrays so text can be measured and laid out without
 /// calling into the native side or allocating.
 /// </summary>
-internal sealed unsafe class HostFont : IDisposable
+internal sealed unsafe class HostFont : IGlyphAdvances, IDisposable
 {
     public const int BaseSize = 96;
     private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
@@ -104,7 +105,7 @@ internal sealed unsafe class HostFont : IDisposable
             float left = pen.X + (g.OffsetX - pad) * scale, top = pen.Y - (g.OffsetY - pad) * scale;
             var min = new Vector2(left, top - (g.Source.Height + 2 * pad) * scale);
             var max = new Vector2(left + (g.Source.Width + 2 * pad) * scale, top);
-            Rendering.WorldQuads.Draw(font.Texture, world, min, max, uv, tint);
+            WorldQuads.Draw(font.Texture, world, min, max, uv, tint);
         }
         return g.Advance * scale;
     }

@@ -19,7 +19,7 @@ internal sealed class TextLayout
     public float Height(float size) => lines.Count == 0 ? 0 : size + (lines.Count - 1) * size * LineSpacing;
 
     /// <param name="maxWidth">Wrapping width; infinity keeps every line whole.</param>
-    public void Layout(HostFont font, string text, float size, float maxWidth)
+    public void Layout(IGlyphAdvances font, string text, float size, float maxWidth)
     {
         lines.Clear();
         Width = 0;
@@ -33,7 +33,8 @@ internal sealed class TextLayout
                 float advance = font.Advance(text[end], size);
                 if (width + advance > maxWidth && end > lineStart)
                 {
-                    if (lastBreak > lineStart) { end = lastBreak; width = widthAtBreak; }
+                    // overflowing on a space breaks right there; inside a word, at the last space
+                    if (text[end] != ' ' && lastBreak > lineStart) { end = lastBreak; width = widthAtBreak; }
                     break;
                 }
                 if (text[end] == ' ') { lastBreak = end; widthAtBreak = width; }
