@@ -27,6 +27,7 @@ public static class Program
             host = timings.Median();
             load = BareLoop.Load.From(WindowHost.LastStats);
             Report("host, showcase scene", host);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "host allocations: {0} bytes over {1} frames", timings.AllocatedBytes, timings.Count));
         }
         if (mode is "bare" or "both")
         {

@@ -4,11 +4,12 @@ namespace Quorvel.Slice.Desktop.Rendering;
 /// See-through things draw by render queue, then sorting order, then from far to near; equal ones
 /// keep the order they were gathered in, so they do not swap places from one frame to the next.
 /// </summary>
-internal sealed class DrawOrder : IComparer<DrawItem>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
+    // sorting with an IComparer makes a new delegate on every call; a cached one does not
+    public static readonly Comparison<DrawItem> Comparison = Compare;
 
-    public int Compare(DrawItem a, DrawItem b)
+    private static int Compare(DrawItem a, DrawItem b)
     {
         int c = a.Queue.CompareTo(b.Queue);
         if (c != 0) return c;

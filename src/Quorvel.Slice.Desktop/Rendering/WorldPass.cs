@@ -64,7 +64,7 @@ internal sealed unsafe class WorldPass : IDisposable
             if (text.Text.Length > 0) Gather(DrawKind.Text, text, TransparentQueue, 0, text.Transform.Position, view);
         foreach (var particles in world.ParticleSystems)
             if (particles.ParticleCount > 0) Gather(DrawKind.Particles, particles, TransparentQueue, particles.SortingOrder, particles.Transform.Position, view);
-        seeThrough.Sort(DrawOrder.Instance);
+        seeThrough.Sort(DrawOrder.Comparison);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -21,7 +21,7 @@ public class DrawOrderTests
             Item("early queue", 2500, 9, 1, 7),
         };
 
-        items.Sort(DrawOrder.Instance);
+        items.Sort(DrawOrder.Comparison);
 
         Assert.Equal(["early queue", "back layer", "far", "tie a", "tie b", "near", "front layer", "overlay"], items.Select(i => (string)i.Target));
     }
