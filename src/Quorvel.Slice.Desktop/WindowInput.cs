@@ -24,7 +24,9 @@ internal static class WindowInput
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left) && input.PointerHeld) input.Release(position);
         else input.PointerPosition = position;
 
-        foreach (var (os, game) in Keys)
-            if (Raylib.IsKeyPressed(os)) input.KeyDown(game);
+        // the queue keeps a key that went down and up again within one frame, which the key state misses
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (os, game) in Keys)
+                if (os == key) input.KeyDown(game);
     }
 }

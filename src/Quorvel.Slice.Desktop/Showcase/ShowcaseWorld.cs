@@ -35,8 +35,32 @@ internal static class ShowcaseWorld
         AddSprite("Glow", TextureBuilder.Glow(128, new Color(1f, 0.9f, 0.7f)), new Vector3(0, -0.55f, 2), 2.4f, 0, Color.White.WithAlpha(0.7f));
         AddSprite("Disc", TextureBuilder.Disc(128, new Color(1f, 0.92f, 0.5f), new Color(1f, 0.55f, 0.25f)), new Vector3(-1.7f, -0.5f, 1), 0.9f, 1, Color.White);
         AddSprite("Ring", TextureBuilder.Ring(128, 0.22f, Color.White), new Vector3(0, -0.5f, 1), 1.1f, 2, new Color(0.7f, 0.95f, 1f));
-        AddSprite("Badge", TextureBuilder.RoundedRect(160, 96, 28, Color.White), new Vector3(1.7f, -0.5f, 1), 1.0f, 1, new Color(1f, 0.45f, 0.6f));
+        AddSprite("Badge", TextureBuilder.RoundedRect(160, 96, 28, Color.White), new Vector3(1.7f, -0.5f, 1), 0.7f, 1, new Color(1f, 0.45f, 0.6f));
         AddSparks(new Vector3(0, -0.9f, 0));
+        AddTapMarker();
+    }
+
+    private static void AddTapMarker()
+    {
+        var go = new GameObject("Tap Marker");
+        go.Transform.Position = new Vector3(0, 0, 0.5f);
+        var ring = go.AddComponent<SpriteRenderer>();
+        ring.Sprite = TextureBuilder.Ring(96, 0.3f, Color.White).ToSprite(pixelsPerUnit: 200f, name: "Tap Ring");
+        ring.Color = new Color(1f, 1f, 0.6f, 0f);
+        ring.SortingOrder = 10;
+        var burst = go.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Shape = EmitterShape.Circle;
+        burst.StartSpeed = new FloatRange(1f, 2.5f);
+        burst.StartLifetime = new FloatRange(0.3f, 0.6f);
+        burst.StartSize = new FloatRange(0.06f, 0.14f);
+        burst.ColorOverLifetime = ColorGradient.FadeOut;
+        burst.StartColor = new Color(1f, 1f, 0.7f);
+        burst.Blend = Quorvel.Platform.Rendering.BlendMode.Additive;
+        burst.SortingOrder = 11;
+        var marker = go.AddComponent<TapMarker>();
+        marker.ring = ring;
+        marker.burst = burst;
     }
 
     private static Mesh Knife()
