@@ -123,6 +123,9 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // services may hold native memory (the physics world does)
+        foreach (var service in services.Values)
+            if (service is IDisposable disposable) disposable.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

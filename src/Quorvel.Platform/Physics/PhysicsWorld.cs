@@ -1,0 +1,232 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Quorvel.Platform.Physics;
+
+/// <summary>
+/// The engine's 3D physics over one Jitter world per scene, stepped in each fixed step after the fixed
+/// updates; contact and trigger messages follow the step. Bodies and colliders join the simulation at
+/// the next step (or ray cast) after they are enabled, so a whole batch of new objects settles first,
+/// and leave it the moment they are disabled.
+/// </summary>
+public sealed class PhysicsWorld : EngineService, IDisposable
+{
+    /// <summary>A layer mask with every layer in it.</summary>
+    public const int AllLayers = -1;
+
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly ContactMessages messages = new();
+    private readonly ContactFilter filter;
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost rayOriginFilter;
+    private World world;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private bool layerRulesChanged;
+    private int rayLayerMask;
+    private int nextSimId;
+
+    public PhysicsWorld()
+    {
+        filter = new ContactFilter(messages);
+        rayFilter = AcceptsRay;
+        rayOriginFilter = IsOutsideShape;
+        world = CreateWorld();
+    }
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            world.Gravity = value;
+        }
+    }
+
+    /// <summary>Jitter bodies in the world, static colliders included; for tests and diagnostics.</summary>
+    internal int BodyCount => world.RigidBodies.Count - 1; // less Jitter's own null body
+
+    protected internal override void Attached()
+    {
+        Engine.AddPhaseHandler(FramePhase.FixedStep, Step);
+        Engine.Scenes.SceneUnloaded += Rebuild;
+    }
+
+    /// <summary>Switches contacts between colliders on the two layers off (or back on); the rule holds both ways.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (filter.IsIgnored(layerA, layerB) == ignore) return;
+        filter.SetIgnored(layerA, layerB, ignore);
+        layerRulesChanged = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return filter.IsIgnored(layerA, layerB);
+    }
+
+    /// <summary>
+    /// The nearest collider, triggers included, that the ray meets within <paramref name="maxDistance"/> on a layer in
+    /// <paramref name="layerMask"/>. A collider the ray starts inside is not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
+        SyncStructure();
+        var unit = direction / length;
+        rayLayerMask = layerMask;
+        if (!world.DynamicTree.RayCast(origin, unit, maxDistance, rayFilter, rayOriginFilter, out var proxy, out var normal, out float distance)) return false;
+        if (proxy is not ColliderShape shape) return false;
+        hit = new RaycastHit(shape.Collider, origin + unit * distance, normal, distance);
+        return true;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        body.IsRegistered = true;
+        bodies.Add(body);
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (!body.IsRegistered) return;
+        body.IsRegistered = false;
+        body.RemoveFromWorld(keepMotion: false);
+        bodies.Remove(body);
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.IsRegistered = true;
+        colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
+        Detach(collider);
+        colliders.Remove(collider);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private void Step()
+    {
+        float dt = Engine.Clock.FixedDeltaTime;
+        SyncStructure();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt);
+        world.Step(dt, false);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+        messages.FinishStep();
+        messages.Deliver(Engine);
+    }
+
+    /// <summary>Brings the world in line with the objects: new bodies, colliders placed on the right body, sizes, static poses, layers.</summary>
+    private void SyncStructure()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Body is null) bodies[i].AddToWorld(world, messages);
+
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            var owner = collider.FindOwner();
+            if (collider.IsAttached && collider.Owner != owner) Detach(collider);
+            if (!collider.IsAttached) Attach(collider, owner);
+            if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;
+            if (owner is null) collider.SyncStaticPose(force: false);
+            collider.SyncFlags();
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].MassDirty) bodies[i].ApplyMass();
+
+        if (layerRulesChanged)
+        {
+            layerRulesChanged = false;
+            for (int i = 0; i < colliders.Count; i++) colliders[i].Shape.RigidBody?.ClearContactCache();
+        }
+    }
+
+    private void Attach(Collider collider, Rigidbody? owner)
+    {
+        var shape = collider.Shape;
+        shape.SimId = ++nextSimId;
+        collider.SyncFlags();
+        collider.SyncGeometry(owner?.Transform ?? collider.Transform);
+        if (owner is not null)
+        {
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Add(collider);
+            owner.MassDirty = true;
+        }
+        else
+        {
+            collider.StaticBody ??= new SimBody(messages);
+            var body = collider.StaticBody.Create(world, collider.Transform.Position, collider.Transform.Rotation);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            collider.SyncStaticPose(force: true);
+        }
+        collider.Owner = owner;
+        collider.IsAttached = true;
+    }
+
+    private static void Detach(Collider collider)
+    {
+        if (!collider.IsAttached) return;
+        if (collider.Owner is { } owner)
+        {
+            if (owner.Body is { } body) body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(collider);
+            owner.MassDirty = true;
+        }
+        else
+        {
+            collider.StaticBody?.Remove();
+        }
+        collider.Detached();
+    }
+
+    /// <summary>A fresh world for a new scene; what survived the load joins it at the next step.</summary>
+    private void Rebuild()
+    {
+        for (int i = 0; i < colliders.Count; i++) Detach(colliders[i]);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].RemoveFromWorld(keepMotion: true);
+        messages.Clear();
+        world.Dispose();
+        world = CreateWorld();
+    }
+
+    private World CreateWorld() => new()
+    {
+        // with a handful of bodies, sleeping buys nothing and would silence triggers
+        AllowDeactivation = false,
+        Gravity = gravity,
+        BroadPhaseFilter = filter,
+        NarrowPhaseFilter = filter,
+    };
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && (rayLayerMask & (1 << shape.Layer)) != 0;
+
+    // Jitter reports a ray that starts inside a shape as a hit at distance zero with no normal
+    private static bool IsOutsideShape(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0f || result.Normal != JVector.Zero;
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer >= ContactFilter.LayerCount) throw new ArgumentOutOfRangeException(name, layer, "Layers run from 0 to 31.");
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.Physics;
+using Quorvel.Platform.Rendering;
+
+namespace Quorvel.Slice.Toolkit;
+
+/// <summary>A button made of a sprite and a box collider in the world: hover colour while held, fires on release over it.</summary>
+public sealed class ButtonSprite : Behaviour
+{
+    private const float RayLength = 100f;
+
+    public SpriteRenderer? targetGraphic;
+    public BoxCollider? boxCollider;
+    public Color normalColor = Color.White;
+    public Color hoverColor = new(0.8f, 0.8f, 0.8f, 1f);
+    public float fadeDuration = 0.1f;
+    public event Action? onClick;
+
+    private Camera? cam;
+    private bool isHovered;
+
+    protected override void Start() => cam = Camera.Main;
+
+    protected override void Update()
+    {
+        bool hit = false;
+        if (cam is not null && boxCollider is not null)
+        {
+            var pointer = Input.PointerPosition;
+            var origin = cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0f));
+            hit = Physics.Raycast(origin, Transform.Forward, out var rayHit, RayLength) && rayHit.Collider == boxCollider;
+        }
+        if (Input.PointerPressed && hit) isHovered = true;
+        if (Input.PointerReleased && hit)
+        {
+            isHovered = false;
+            onClick?.Invoke();
+        }
+        if (targetGraphic is null) return;
+        float step = Time.DeltaTime / fadeDuration;
+        if (isHovered)
+        {
+            if (!hit) isHovered = false;
+            targetGraphic.Color = Color.Lerp(targetGraphic.Color, hoverColor, step);
+        }
+        else targetGraphic.Color = Color.Lerp(targetGraphic.Color, normalColor, step);
+    }
+}
