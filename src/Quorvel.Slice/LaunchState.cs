@@ -1,5 +1,8 @@
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Promotion;
+using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Screens;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;
 
@@ -19,10 +22,43 @@ public static class LaunchState
         GlobalData.ResetStatics();
         GameSettings.ResetStatics();
         StoreManager.ResetStatics();
+        PurchaseManager.ResetStatics();
         AnalyticsService.ResetStatics();
+        AdService.ResetStatics();
+        SocialService.ResetStatics();
+        ScoreManager.ResetStatics();
+        SoundManager.ResetStatics();
+        RateService.ResetStatics();
+        IncentiveService.ResetStatics();
+        PushNotification.ResetStatics();
+        CrossPromotion.ResetStatics();
+        UI.ResetStatics();
+        PopUp.ResetStatics();
+        IncentivePopUp.ResetStatics();
+        Navigation.ResetStatics();
         SwipeGesture.ResetStatics();
+        ScrollRectSnap.ResetStatics();
+        ScrollSnapLayoutGroup.ResetStatics();
+        DontDestroy.ResetForLaunch();
+        ResetSceneSlots();
         foreach (var reset in registered) reset();
     }
 
     internal static void Register(Action reset) => registered.Add(reset);
+
+    // slots whose owners keep nothing else for the launch
+    private static void ResetSceneSlots()
+    {
+        GameManager.Instance = null;
+        Controllers.self = null;
+        CoinManager.Instance = null;
+        UIMenu.Instance = null;
+        UIGamePlay.Instance = null;
+        UIGameOver.Instance = null;
+        UIGamePlayScore.Instance = null;
+        UIGameOverScore.Instance = null;
+        UIGamePlayCurrency.Instance = null;
+        UIPurchasePageCurrency.Instance = null;
+        UISound.Instance = null;
+    }
 }

@@ -1,12 +1,23 @@
 using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.UI;
 
 namespace Quorvel.Slice.Toolkit;
 
 /// <summary>Scene, random-number, rotation and material helpers.</summary>
 public static class GameBehaviour
 {
+    private static readonly List<RaycastResult> uiHits = new();
+
+    /// <summary>Whether any UI element of <paramref name="canvas"/> lies under the screen point.</summary>
+    public static bool IsPointerOverUIObject(Canvas canvas, Vector2 screenPosition)
+    {
+        uiHits.Clear();
+        canvas.Raycast(screenPosition, uiHits);
+        return uiHits.Count > 0;
+    }
+
     /// <summary>The direct children of <paramref name="parent"/> whose tag is <paramref name="tag"/>, in child order.</summary>
     public static GameObject[] FindChildrenWithTag(GameObject parent, string tag)
     {

@@ -1,0 +1,152 @@
+using Quorvel.Platform;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Collection;
+
+/// <summary>Selection and unlocking of knives, the item-selected event and the start-up chain of a launch.</summary>
+public sealed class PurchaseManager : Behaviour
+{
+    public const int UnlockPrice = 100;
+    private const string Coins = StoreManager.DEFAULT_VIRTUAL_CURENCY;
+
+    public static PurchaseManager? Instance;
+    public static event Action<ItemInfo, bool>? OnSelectItem;
+
+    public readonly List<string> notPurchasedItemList = new();
+
+    private static bool startUpAttached;
+    private static readonly Action onWalletReady = StartUpChain;
+    private static readonly Action<string, bool> onPurchaseComplete = static (_, _) => RefreshAfterPurchase();
+
+    protected override void Awake() => SceneSlot.Claim(ref Instance, this);
+
+    protected override void OnEnable()
+    {
+        // attached once and never detached: the chain runs once per launch
+        if (startUpAttached) return;
+        startUpAttached = true;
+        StoreManager.OnWalletReady += onWalletReady;
+    }
+
+    protected override void Start() => GrantDefaultKnife();
+
+    private static void GrantDefaultKnife()
+    {
+        if (!StoreManager.IsPurchased("char0")) StoreManager.GiveProduct("char0", 1);
+    }
+
+    private static void StartUpChain()
+    {
+        StoreManager.OnPurchaseComplete += onPurchaseComplete;
+        GrantDefaultKnife();
+        AdService.Instance?.Init();
+        PushNotification.Init();
+    }
+
+    private static void RefreshAfterPurchase()
+    {
+        UIGamePlayCurrency.UpdateCurrency(StoreManager.GetBalance(Coins));
+        UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(Coins));
+        IncentiveService.Instance?.CheckOffer();
+    }
+
+    public ItemInfo? GetCurrentItemInfo(string path, string key, string defaultItem)
+    {
+        string name = Prefs.GetString(key);
+        if (name.Length == 0) name = defaultItem;
+        Log.Write(name);
+        return Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
+    }
+
+    public void InitializeItems(ItemInfo[] infos)
+    {
+        foreach (var info in infos)
+        {
+            if (StoreManager.IsPurchased(info.Name)) Unlock(info);
+            else Lock(info);
+        }
+    }
+
+    public ItemInfo? GetLastSelectedItem(ItemInfo[] infos, string key)
+    {
+        string name = Prefs.GetString(key);
+        foreach (var info in infos)
+            if (info.Name == name) return info;
+        return infos.Length > 0 ? infos[0] : null;
+    }
+
+    public void SetLastSelectedItem(ItemInfo info) => Prefs.SetString(CONSTANT.knifeKey, info.Name);
+
+    public void Select(ItemInfo info, bool ignoreBuying)
+    {
+        string name = info.Name;
+        if (StoreManager.IsPurchased(name))
+        {
+            Unlock(info);
+            SetLastSelectedItem(info);
+        }
+        else if (ignoreBuying) return;
+        else if (StoreManager.GetBalance(Coins) < UnlockPrice)
+        {
+            OnSelectItem?.Invoke(info, true);
+            return;
+        }
+        else
+        {
+            StoreManager.Buy(name);
+            Unlock(info);
+            SetLastSelectedItem(info);
+            var sound = SoundManager.Instance;
+            sound?.PlaySound(sound.celebrate);
+        }
+        OnSelectItem?.Invoke(info, false);
+    }
+
+    public bool IsCharacterAvailable()
+    {
+        if (StoreManager.GetBalance(Coins) < UnlockPrice) return false;
+        var wallet = StoreManager.instance;
+        if (wallet is null) return false;
+        foreach (var product in wallet.nonConsumableProducts)
+            if (!StoreManager.IsPurchased(product.id)) return true;
+        return false;
+    }
+
+    public ItemInfo? UnlockRandomCharacter(string path, string key)
+    {
+        _ = key;
+        notPurchasedItemList.Clear();
+        var wallet = StoreManager.instance;
+        if (wallet is not null)
+            foreach (var product in wallet.nonConsumableProducts)
+                if (!StoreManager.IsPurchased(product.id)) notPurchasedItemList.Add(product.id);
+        if (notPurchasedItemList.Count == 0) return null;
+        string id = notPurchasedItemList[Rand.Range(0, notPurchasedItemList.Count)];
+        StoreManager.Buy(id);
+        Log.Write(id);
+        return Resources.LoadPrototype(path + id)?.GetComponent<ItemInfo>();
+    }
+
+    public void Lock(ItemInfo info)
+    {
+        info.characterImage?.SetActive(false);
+        info.locker?.SetActive(true);
+    }
+
+    public void Unlock(ItemInfo info)
+    {
+        info.characterImage?.SetActive(true);
+        info.locker?.SetActive(false);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnSelectItem = null;
+        startUpAttached = false;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.Physics;
+using Quorvel.Platform.Tweens;
+using Quorvel.Platform.UI;
+using Quorvel.Slice.Collection;
+using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Game;
+
+/// <summary>Keeps the knife pool, puts a knife in place after every throw, counts lives and shows the perfect banner.</summary>
+public sealed class KnifeController : Behaviour
+{
+    private static readonly Color LostLife = Colors.RGB(109, 109, 109);
+
+    public ObjectPool? pool;
+    public Vector3 startPosition;
+    public KnifeView? knifeView;
+    public float throwSpeed = 30f;
+    public float rotationSpeed = 600f;
+    public int currentLife = 5;
+    public GameObject? perfect;
+    public Text? perfectText;
+    public Text? perfectTextCount;
+    public string[] perfectString = { "PERFECT", "AWESOME", "COOL!!", "GREAT!" };
+    public int perfectCount;
+
+    // the banner counter changes at most once per perfect strike; cached so each count is formatted once
+    private static readonly string[] countLabels = BuildCountLabels(64);
+    private readonly Action<ItemInfo, bool> onSelectItem;
+
+    public KnifeController() => onSelectItem = OnSelectItem;
+
+    protected override void OnEnable() => PurchaseManager.OnSelectItem += onSelectItem;
+
+    protected override void OnDisable() => PurchaseManager.OnSelectItem -= onSelectItem;
+
+    protected override void Start()
+    {
+        GlobalData.isGameOver = false;
+        Physics.IgnoreLayerCollision(CONSTANT.PLAYER_LAYER, CONSTANT.PLAYER_LAYER);
+        Physics.IgnoreLayerCollision(CONSTANT.PLATFORM_LAYER, CONSTANT.PLATFORM_LAYER);
+        Physics.IgnoreLayerCollision(CONSTANT.PLATFORM_LAYER, CONSTANT.OBSTACLE_LAYER);
+        Physics.IgnoreLayerCollision(CONSTANT.PLATFORM_LAYER, CONSTANT.EXCLUDE_DAY_NIGHT_LAYER);
+        var info = PurchaseManager.Instance?.GetCurrentItemInfo(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey, "char0");
+        if (info is not null) SetKnife(info);
+        Active();
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerPressed && GlobalData.isInGamePlay && knifeView is not null) Throw();
+        if (Input.GetKeyDown(Key.S)) Active();
+    }
+
+    public void OnSelectItem(ItemInfo info, bool notEnoughCurrency)
+    {
+        if (!notEnoughCurrency) SetKnife(info);
+    }
+
+    private void SetKnife(ItemInfo info)
+    {
+        if (pool is null || info.prefab is null) return;
+        if (knifeView is not null && !knifeView.IsDestroyed)
+        {
+            pool.DestroyObject(knifeView.GameObject);
+            knifeView = null;
+        }
+        pool.prefabs[0] = info.prefab;
+    }
+
+    public void Active()
+    {
+        if (GlobalData.isGameOver || pool is null) return;
+        var copy = pool.Pool(pool.firstPrefab);
+        copy.Transform.LocalEulerAngles = PV.v_0_0_0;
+        copy.Transform.LocalPosition = startPosition;
+        knifeView = copy.GetComponent<KnifeView>();
+        if (knifeView?.rb is not null) knifeView.rb.IsKinematic = true;
+        copy.SetActive(true);
+    }
+
+    public void Throw()
+    {
+        if (knifeView is null || !knifeView.isReady) return;
+        knifeView.Throw(throwSpeed, rotationSpeed);
+        knifeView = null;
+        Invoke(nameof(Active), 0.5f);
+    }
+
+    public void UpdateLife(int life)
+    {
+        var screen = UIGamePlay.Instance;
+        if (screen is null || screen.IsDestroyed) return;
+        currentLife += life;
+        if (currentLife <= 0)
+        {
+            GameManager.Instance?.DoGameOver();
+            return;
+        }
+        SoundManager.Instance?.ResetSequence();
+        if (Controllers.self?.fruitController is { } fruits) fruits.timeToDecidePerfect = 0f;
+        if (currentLife < screen.lives.Length && screen.lives[currentLife] is { } icon) icon.Color = LostLife;
+    }
+
+    public void RotateAndExit(KnifeView kv)
+    {
+        float sx = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        float sy = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        float sz = Rand.Range(0, 2) == 0 ? 1f : -1f;
+        kv.rb?.AddForce(new Vector3(sx, sy, sz) * 15f, ForceMode.Impulse);
+        if (kv.zRotation is null) return;
+        kv.zRotation.rotationSpeed = Rand.Range(0, 2) == 0 ? 800f : -800f;
+        kv.zRotation.Enabled = true;
+    }
+
+    public void ShowPerfect()
+    {
+        StopAllCoroutines();
+        StartCoroutine(IE_ShowPerfect());
+    }
+
+    private IEnumerator IE_ShowPerfect()
+    {
+        if (perfect is null) yield break;
+        if (perfectText is not null) perfectText.Value = perfectString[Rand.Range(0, perfectString.Length)];
+        perfect.SetActive(true);
+        yield return Actions.ZoomTo(perfect, PV.v_2p2, 0.1f);
+        perfectCount++;
+        if (perfectTextCount is not null) perfectTextCount.Value = CountLabel(perfectCount);
+        yield return Actions.ZoomTo(perfect, PV.v_1_1_1, 0.1f);
+        yield return Wait.two;
+        yield return Actions.ZoomTo(perfect, PV.v_1p2, 0.1f);
+        yield return Actions.ZoomTo(perfect, PV.v_0_0_0, 0.1f);
+        perfect.SetActive(false);
+        perfectCount = 0;
+    }
+
+    public void HidePerfect()
+    {
+        StopAllCoroutines();
+        if (perfect is not null) Tween.Scale(perfect.Transform, PV.v_0_0_0, 0.2f);
+    }
+
+    private static string CountLabel(int count) => count < countLabels.Length ? countLabels[count] : "x" + count;
+
+    private static string[] BuildCountLabels(int n)
+    {
+        var labels = new string[n];
+        for (int i = 0; i < n; i++) labels[i] = "x" + i;
+        return labels;
+    }
+}

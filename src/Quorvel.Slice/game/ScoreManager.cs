@@ -1,0 +1,59 @@
+using Quorvel.Platform;
+using Quorvel.Platform.Tweens;
+using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Game;
+
+/// <summary>The score of the current game and the stored best score.</summary>
+public sealed class ScoreManager : Behaviour
+{
+    public static ScoreManager? Instance;
+    /// <summary>Static so a revive carries it into the rebuilt scene.</summary>
+    public static int score;
+
+    public GameObject? celebration;
+    public GameObject? rubyParent;
+
+    protected override void Awake() => SceneSlot.Claim(ref Instance, this);
+
+    public void IncreaseScore(int s)
+    {
+        score += s;
+        var label = UIGamePlayScore.UpdateCurrentScore(score);
+        if (label is null) return;
+        // a strike during the punch starts a fresh pair from wherever the label is now
+        Tween.Kill(label.Transform);
+        Tween.Scale(label.Transform, PV.v_1p2, 0.1f).OnComplete(label.Transform, ScaleBack);
+    }
+
+    private static void ScaleBack(Transform label) => Tween.Scale(label, PV.v_1_1_1, 0.1f);
+
+    public static void ResetScore() => score = 0;
+
+    public static int GetBestScore() => Prefs.GetInt(CONSTANT.BEST_SCORE_KEY);
+
+    public void SetBestScore(Action<bool> isToCelebrate)
+    {
+        int best = GetBestScore();
+        if (best >= score) return;
+        SocialService.SetScore(score);
+        Prefs.SetInt(CONSTANT.BEST_SCORE_KEY, score);
+        if (score <= 5) return;
+        UIGameOver.Instance?.highScoreLabel?.SetActive(true);
+        SoundManager.Instance?.PlaySound(SoundManager.Instance.unlock);
+        if (celebration is not null)
+        {
+            celebration.SetActive(true);
+            Tween.Scale(celebration.Transform, PV.v_1_1_1, 0.3f);
+        }
+        isToCelebrate(true);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        score = 0;
+    }
+}

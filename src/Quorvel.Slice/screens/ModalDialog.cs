@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.UI;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Screens;
+
+/// <summary>
+/// What both dialogs share: a panel that fades to 70 % behind a box that pops in with a small
+/// overshoot, and the reverse on closing, reporting to a callback once the dialog is gone.
+/// </summary>
+public abstract class ModalDialog : Behaviour
+{
+    private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 1.1f);
+    private const float PanelAlpha = 0.7f;
+    private const float Step = 0.2f;
+
+    public GameObject? canvas;
+    public Image? panel;
+    public GameObject? popUpBox;
+    public bool isOpen;
+
+    public bool IsOpen() => isOpen;
+
+    protected void PlayPopUpSound()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.popUp);
+    }
+
+    protected void PlayButtonSound()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.button);
+    }
+
+    protected void RunOpeningAnimation() => StartCoroutine(Opening());
+
+    protected void OpenAtOnce()
+    {
+        canvas?.SetActive(true);
+        if (panel is not null) panel.Color = panel.Color.WithAlpha(PanelAlpha);
+        if (popUpBox is not null) popUpBox.Transform.LocalScale = Vector3.One;
+        isOpen = true;
+    }
+
+    protected void RunClosingAnimation(Action<bool>? isClicked) => StartCoroutine(Closing(isClicked));
+
+    private IEnumerator Opening()
+    {
+        canvas?.SetActive(true);
+        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
+        if (popUpBox is not null)
+        {
+            popUpBox.Transform.LocalScale = Vector3.Zero;
+            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
+            StartCoroutine(Actions.ZoomTo(popUpBox, Vector3.One, Step));
+        }
+        isOpen = true;
+    }
+
+    private IEnumerator Closing(Action<bool>? isClicked)
+    {
+        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, 0f, Step));
+        if (popUpBox is not null)
+        {
+            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
+            yield return Actions.ZoomTo(popUpBox, Vector3.Zero, Step);
+        }
+        canvas?.SetActive(false);
+        isOpen = false;
+        isClicked?.Invoke(true);
+        OnClosed();
+    }
+
+    /// <summary>Runs after a closing animation has reported.</summary>
+    protected virtual void OnClosed() { }
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using Quorvel.Platform;
+using Quorvel.Platform.UI;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Screens;
+
+/// <summary>Scene reloads behind a fading cover, and the back key.</summary>
+public sealed class Navigation : Behaviour
+{
+    public const string ExitQuestion = "ARE YOU SURE YOU WANT TO EXIT??";
+
+    public static Navigation? Instance;
+
+    public GameObject? canvas;
+    public Image? panel;
+    public float loadingTime = 0.6f;
+    public bool autoHideLoadingPanel = true;
+    private bool isLoading;
+
+    private static readonly Action<bool> quit = static _ => Application.Quit();
+    private static readonly Action<bool> nothing = static _ => { };
+
+    protected override void Awake()
+    {
+        // the cover survives loads so it can fade out over the rebuilt scene
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        GameObject.MarkKeepAcrossLoads();
+        canvas?.SetActive(false);
+    }
+
+    protected override void OnEnable() => Engine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => Engine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+
+    public bool IsLoading => isLoading;
+
+    public void LoadScene(int level, bool isToAnimate)
+    {
+        if (isLoading) return;
+        isLoading = true;
+        if (isToAnimate) StartCoroutine(LoadingSequence(level));
+        else Engine.Current.Scenes.LoadScene(level);
+    }
+
+    private IEnumerator LoadingSequence(int level)
+    {
+        if (panel is not null) panel.Color = panel.Color.WithAlpha(0f);
+        canvas?.SetActive(true);
+        if (panel is not null) yield return Actions.FadeTo(panel, 1f, loadingTime);
+        Engine.Current.Scenes.LoadScene(level);
+    }
+
+    private void OnSceneLoaded(int level)
+    {
+        _ = level;
+        if (autoHideLoadingPanel) EndLoad();
+    }
+
+    public void EndLoad() => StartCoroutine(FadeOut());
+
+    private IEnumerator FadeOut()
+    {
+        if (panel is not null) yield return Actions.FadeTo(panel, 0f, loadingTime);
+        canvas?.SetActive(false);
+        isLoading = false;
+    }
+
+    public void Back()
+    {
+        var popUp = PopUp.Instance;
+        if (popUp is { IsDestroyed: false } && popUp.IsOpen())
+        {
+            popUp.Close(null);
+            return;
+        }
+        var incentive = IncentivePopUp.Instance;
+        if (incentive is { IsDestroyed: false } && incentive.IsOpen())
+        {
+            incentive.Close(nothing);
+            return;
+        }
+        var ui = UI.Instance;
+        var page = ui?.currentActivePage;
+        if (ui?.purchasePrefab is not null && page is { IsDestroyed: false } && page.Name == ui.purchasePrefab.Name)
+        {
+            LoadScene(GameScenes.Main, true);
+            return;
+        }
+        if (GlobalData.isInGamePlay)
+        {
+            GameManager.Instance?.DoPause();
+            return;
+        }
+        popUp?.Open("", ExitQuestion, "YES", "NO", false, quit, nothing);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Back();
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

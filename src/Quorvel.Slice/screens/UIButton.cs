@@ -1,0 +1,154 @@
+using Quorvel.Platform;
+using Quorvel.Platform.Tweens;
+using Quorvel.Slice.Collection;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Services;
+
+namespace Quorvel.Slice.Screens;
+
+/// <summary>What the on-screen buttons of every page do when pressed.</summary>
+public sealed class UIButton : Behaviour
+{
+    private const string Coins = StoreManager.DEFAULT_VIRTUAL_CURENCY;
+
+    private static readonly Action<bool> nothing = static _ => { };
+    private static readonly Action<bool> onSoundToggled = static state =>
+    {
+        PlayButton();
+        UISound.UpdateSoundIcon(state);
+    };
+    private static readonly Action<bool> onCoinVideo = static rewarded =>
+    {
+        if (!rewarded) return;
+        StoreManager.GiveProduct(Coins, 25);
+        IncentivePopUp.Instance?.Open("25 COINS!", "OK", false, nothing);
+    };
+
+    private static void PlayButton() => Play(SoundManager.Instance?.button);
+
+    private static void Play(Quorvel.Platform.Audio.AudioSource? source) => SoundManager.Instance?.PlaySound(source);
+
+    public void Play()
+    {
+        if (!GlobalData.isInGamePlay) GameManager.Instance?.DoPlay(true);
+    }
+
+    public void Replay()
+    {
+        PlayButton();
+        GameManager.Instance?.DoReplay();
+    }
+
+    public void Home()
+    {
+        PlayButton();
+        Navigation.Instance?.LoadScene(GameScenes.Main, true);
+    }
+
+    public void Back()
+    {
+        PlayButton();
+        Navigation.Instance?.Back();
+    }
+
+    public void Purchase()
+    {
+        PlayButton();
+        if (Controllers.self?.knifeController?.knifeView is { } knife) Tween.LocalMoveY(knife.Transform, -300f, 0.3f);
+        if (UI.Instance is { IsDestroyed: false } ui) ui.Show(ui.purchasePrefab, true, true);
+    }
+
+    public void Settings()
+    {
+        PlayButton();
+        UIMenu.Instance?.ToggleSettingsButton();
+    }
+
+    public void ToggleSound()
+    {
+        SoundManager.Instance?.ToggleSound(onSoundToggled);
+    }
+
+    public void Leaderboard()
+    {
+        PlayButton();
+        SocialService.ShowLeaderBoard();
+    }
+
+    public void Achievements()
+    {
+        PlayButton();
+        SocialService.ShowAchievement();
+    }
+
+    public void Share()
+    {
+        AnalyticsService.ReportToFacebook(AnalyticsService.SHARE_BUTTON_CLICKED);
+        PlayButton();
+        SocialService.Instance?.Share(true);
+    }
+
+    public void Like()
+    {
+        AnalyticsService.Report(AnalyticsService.FB_LIKE_CLICKED);
+        PlayButton();
+        Application.OpenUrl(CONSTANT.FB_PAGE);
+    }
+
+    public void Rate()
+    {
+        AnalyticsService.ReportToFacebook(AnalyticsService.RATE_CLICKED);
+        PlayButton();
+        Application.OpenUrl(CONSTANT.RATE_URL);
+    }
+
+    public void More()
+    {
+        PlayButton();
+        Application.OpenUrl(CONSTANT.MORE);
+    }
+
+    public void OpenFreeGiftPanel() => PlayButton();
+
+    public void OpenCharacterGiftPanel() => PlayButton();
+
+    public void WatchAd()
+    {
+        PlayButton();
+        var gameOver = UIGameOver.Instance is { IsDestroyed: false } g ? g : null;
+        gameOver?.watchAd?.SetActive(false);
+        AdService.Instance?.ShowVideoAd(onCoinVideo);
+        AnalyticsService.ReportToFacebook(gameOver is not null
+            ? AnalyticsService.COIN_VIDEO_TAKEN_FROM_GAMEOVER
+            : AnalyticsService.COIN_VIDEO_OFFERED_FROM_PURCHASE_PAGE);
+    }
+
+    public void FreeGift()
+    {
+        AnalyticsService.ReportToFacebook(AnalyticsService.FREE_GIFT_TAKEN);
+        StoreManager.GiveProduct(Coins, 25);
+        IncentivePopUp.Instance?.Open("25 GEMS!", "OK", false, nothing);
+        IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
+        IncentiveService.SetFlagToFirstTimeOffer();
+        Play(SoundManager.Instance?.unlock);
+        if (UIGameOver.Instance is { IsDestroyed: false } g) g.freeGift?.SetActive(false);
+    }
+
+    public void UnlockItem(bool isBall)
+    {
+        _ = isBall;
+        AnalyticsService.ReportToFacebook(AnalyticsService.CHARACTER_UNLOCK_OFFER_TAKEN);
+        var item = PurchaseManager.Instance?.UnlockRandomCharacter(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey);
+        if (item is null) return;
+        var dialog = IncentivePopUp.Instance;
+        if (dialog is null) return;
+        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Image>(includeInactive: true);
+        if (dialog.characterImage is not null && picture is not null) dialog.characterImage.Sprite = picture.Sprite;
+        dialog.Open("", "OK", true, _ => PurchaseManager.Instance?.Select(item, true));
+        dialog.characterImage?.GameObject.SetActive(true);
+        Play(SoundManager.Instance?.unlock);
+    }
+
+    public void DisableButton(GameObject b) => b.SetActive(false);
+}

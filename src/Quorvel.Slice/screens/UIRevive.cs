@@ -1,0 +1,44 @@
+using Quorvel.Platform;
+using Quorvel.Platform.UI;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Services;
+
+namespace Quorvel.Slice.Screens;
+
+/// <summary>The revive offer: a five-second radial count-down, a skip button after two seconds.</summary>
+public sealed class UIRevive : Behaviour
+{
+    public float deltaTime;
+    public Image? reviveCounterImage;
+    public GameObject? skipButton;
+
+    private static readonly Action<bool> onVideo = static rewarded => { if (rewarded) GameManager.Instance?.DoRevive(); };
+
+    protected override void OnEnable() => deltaTime = 1f;
+
+    protected override void Update()
+    {
+        if (deltaTime > 0f)
+        {
+            deltaTime -= Time.DeltaTime / 5f;
+            if (deltaTime < 0.6f) skipButton?.SetActive(true);
+            if (reviveCounterImage is not null) reviveCounterImage.FillAmount = deltaTime;
+            return;
+        }
+        UIGameOver.Instance?.ShowGameOverMenu();
+        Enabled = false;
+    }
+
+    public void Revive()
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(sound.button);
+        AdService.Instance?.ShowVideoAd(onVideo);
+    }
+
+    public void Close()
+    {
+        Enabled = false;
+        UIGameOver.Instance?.ShowGameOverMenu();
+    }
+}

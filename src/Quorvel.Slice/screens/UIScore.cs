@@ -1,0 +1,26 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.UI;
+
+namespace Quorvel.Slice.Screens;
+
+/// <summary>Keeps an icon just left of a number that grows to the left from a fixed right edge.</summary>
+public sealed class UIScore : Behaviour
+{
+    public Transform? icon;
+    public Text? text;
+    public float textSize = 40f;
+    public float xOffset;
+    private float x;
+    private int length;
+
+    protected override void Update()
+    {
+        if (text is null || icon is null) return;
+        int n = text.CharacterCount;
+        if (n == length) return;
+        length = n;
+        x = -(n + 1) * textSize;
+        icon.LocalPosition = new Vector3(x - xOffset, icon.LocalPosition.Y, 0f);
+    }
+}
