@@ -59,11 +59,8 @@ internal static class BareLoop
             Raylib.EndMode3D();
             for (int i = 0; i < load.UiRects; i++)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(20 + i % 8 * 64, 700 + i / 8 * 40, 60, 36), Vector2.Zero, 0, RColor.SkyBlue);
-            for (int i = 0; i < load.Glyphs; i++)
-            {
-                int column = i % LineText.Length, row = i / LineText.Length;
-                font.DrawChar(LineText[column], new Vector2(24 + column * 20, 24 + row * 40), 32, RColor.RayWhite);
-            }
+            for (int row = 0; row * LineText.Length < load.Glyphs; row++)
+                font.DrawLine(LineText, new Vector2(24, 24 + row * 40), 32, 0, RColor.RayWhite);
             Raylib.EndDrawing();
             timings.Mark();
         }

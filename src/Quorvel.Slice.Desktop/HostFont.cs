@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Platform;
+using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -8,11 +9,11 @@ using RColor = Raylib_cs.Color;
 namespace Quorvel.Slice.Desktop;
 
 /// <summary>
-/// The UI font: the system's bold sans, rasterised large once and drawn scaled down from mipmaps.
-/// Glyph metrics are copied into managed arrays so text can be measured and laid out without
-/// calling into the native side or allocating.
+/// The font everything is written in: the system's bold sans, rasterised large once and drawn scaled
+/// down from mipmaps. Sizes are ems, as the UI's font sizes are. Glyph metrics are copied into managed
+/// arrays, so measuring and laying out text never calls into Raylib and allocates nothing.
 /// </summary>
-internal sealed unsafe class HostFont : IGlyphAdvances, IDisposable
+internal sealed unsafe class HostFont : IFontMetrics, IDisposable
 {
     public const int BaseSize = 96;
     private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
@@ -21,12 +22,16 @@ internal sealed unsafe class HostFont : IGlyphAdvances, IDisposable
     private readonly Glyph[] glyphs;
     private readonly bool owned;
     private readonly int fallbackIndex;
+    // atlas pixels per em: Raylib makes the glyph band, not the em, BaseSize pixels tall
+    private readonly float pixelsPerEm;
     private Font font;
 
-    private HostFont(Font font, bool owned)
+    private HostFont(Font font, bool owned, float bandInEms)
     {
         this.font = font;
         this.owned = owned;
+        BandInEms = bandInEms;
+        pixelsPerEm = font.BaseSize / bandInEms;
         glyphs = new Glyph[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -39,12 +44,10 @@ internal sealed unsafe class HostFont : IGlyphAdvances, IDisposable
         indexOfCodepoint.TryGetValue('?', out fallbackIndex);
     }
 
-    public Texture2D Atlas => font.Texture;
-    /// <summary>The size the glyphs were made at; drawing sizes scale from it.</summary>
-    public int Size => font.BaseSize;
-    public bool IsSystemFont => owned;
+    /// <summary>Height of a line (ascender to descender) in ems.</summary>
+    public float BandInEms { get; }
 
-    /// <summary>The bold sans from fontconfig, or the built-in pixel font when that cannot be had.</summary>
+    /// <summary>The bold sans from fontconfig, or Raylib's built-in pixel font when that cannot be had.</summary>
     public static HostFont Load(LogSink log)
     {
         string? path = FindSystemBoldSans();
@@ -56,47 +59,49 @@ internal sealed unsafe class HostFont : IGlyphAdvances, IDisposable
             {
                 Raylib.GenTextureMipmaps(ref loaded.Texture);
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                return new HostFont(loaded, owned: true);
+                return new HostFont(loaded, owned: true, FontFileMetrics.BandInEms(File.ReadAllBytes(path)) ?? 1f);
             }
             log.Write("Font could not be loaded from " + path + "; using the built-in font");
         }
         else log.Write("No system font found; using the built-in font");
-        return new HostFont(Raylib.GetFontDefault(), owned: false);
+        return new HostFont(Raylib.GetFontDefault(), owned: false, 1f);
     }
 
-    /// <summary>Horizontal advance of one character at the given size.</summary>
-    public float Advance(char c, float size) => glyphs[IndexOf(c)].Advance * size / font.BaseSize;
+    public float GetAdvance(char c, float fontSize) => glyphs[IndexOf(c)].Advance * fontSize / pixelsPerEm;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float size)
-    {
-        float width = 0;
-        foreach (char c in text) width += glyphs[IndexOf(c)].Advance;
-        return width * size / font.BaseSize;
-    }
+    public float GetLineHeight(float fontSize) => fontSize * BandInEms;
 
-    /// <summary>Draws one character with its pen at <paramref name="pen"/> (top of the line, y down); returns the advance.</summary>
-    public float DrawChar(char c, Vector2 pen, float size, RColor tint)
+    /// <summary>
+    /// Draws a line of text on the screen, its top left at <paramref name="topLeft"/> (y down), turned
+    /// <paramref name="degrees"/> clockwise about that corner; every glyph moves the pen by exactly its advance.
+    /// </summary>
+    public void DrawLine(string text, Vector2 topLeft, float fontSize, float degrees, RColor tint)
     {
-        ref readonly var g = ref glyphs[IndexOf(c)];
-        float scale = size / font.BaseSize;
-        if (c != ' ' && g.Source.Width > 0)
+        float scale = fontSize / pixelsPerEm, pad = font.GlyphPadding;
+        var (sin, cos) = MathF.SinCos(degrees * MathX.Deg2Rad);
+        float pen = 0f;
+        foreach (char c in text)
         {
-            float pad = font.GlyphPadding;
-            var source = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
-            var dest = new Rectangle(pen.X + (g.OffsetX - pad) * scale, pen.Y + (g.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
-            Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
+            ref readonly var g = ref glyphs[IndexOf(c)];
+            if (c != ' ' && g.Source.Width > 0)
+            {
+                var source = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
+                float x = pen + (g.OffsetX - pad) * scale, y = (g.OffsetY - pad) * scale;
+                var at = topLeft + new Vector2(x * cos - y * sin, x * sin + y * cos);
+                Raylib.DrawTexturePro(font.Texture, source, new Rectangle(at, source.Width * scale, source.Height * scale), Vector2.Zero, degrees, tint);
+            }
+            pen += g.Advance * scale;
         }
-        return g.Advance * scale;
     }
 
     /// <summary>
     /// Draws one character as a quad in the local x-y plane of <paramref name="world"/>, its pen at
     /// <paramref name="pen"/> (top of the line, y up); returns the advance.
     /// </summary>
-    public float DrawCharInWorld(char c, Vector2 pen, float size, in Matrix4x4 world, RColor tint)
+    public float DrawCharInWorld(char c, Vector2 pen, float fontSize, in Matrix4x4 world, RColor tint)
     {
         ref readonly var g = ref glyphs[IndexOf(c)];
-        float scale = size / font.BaseSize;
+        float scale = fontSize / pixelsPerEm;
         if (c != ' ' && g.Source.Width > 0)
         {
             float pad = font.GlyphPadding;

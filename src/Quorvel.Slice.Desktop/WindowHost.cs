@@ -1,6 +1,7 @@
 using Quorvel.Platform;
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
+using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Rendering;
 
 namespace Quorvel.Slice.Desktop;
@@ -34,6 +35,7 @@ public static class WindowHost
         using var font = HostFont.Load(engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
         engine.GetService<AudioSystem>().Device = audio;
+        engine.GetService<UISystem>().FontMetrics = font;
         engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;

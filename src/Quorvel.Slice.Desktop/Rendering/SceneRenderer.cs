@@ -1,5 +1,6 @@
 using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.UI;
 using Raylib_cs;
 using Color = Quorvel.Platform.Color;
 
@@ -10,12 +11,14 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly WorldPass world;
+    private readonly UiPass ui;
     private readonly List<Camera> cameras = new();
     private int frame;
 
     public SceneRenderer(HostFont font, LogSink log)
     {
         world = new WorldPass(textures, font, log);
+        ui = new UiPass(textures, font);
     }
 
     public RenderStats Stats => world.Stats;
@@ -33,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.ClearBackground) ClearGameArea(window, camera.BackgroundColor);
             world.Draw(render, camera, aspect, frame);
         }
+        ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
         textures.ReleaseIdle(frame);
     }
 

@@ -163,9 +163,10 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawText(TextMesh text)
     {
-        float size = text.LineHeight;
-        layout.Layout(font, text.Text, size, float.PositiveInfinity);
-        float blockWidth = layout.Width, blockHeight = layout.Height(size);
+        // the em size that makes one line LineHeight tall
+        float lineHeight = text.LineHeight, fontSize = lineHeight / font.BandInEms;
+        layout.Layout(font, text.Text, fontSize);
+        float blockWidth = layout.Width, blockHeight = layout.LineCount * lineHeight;
         var (anchorX, anchorY) = Anchors.Of(text.Anchor);
         float alignX = text.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
         float left = -anchorX * blockWidth, top = anchorY * blockHeight;
@@ -174,8 +175,8 @@ internal sealed unsafe class WorldPass : IDisposable
         for (int i = 0; i < layout.LineCount; i++)
         {
             var line = layout.LineAt(i);
-            var pen = new Vector2(left + (blockWidth - line.Width) * alignX, top - i * size * TextLayout.LineSpacing);
-            for (int c = line.Start; c < line.End; c++) pen.X += font.DrawCharInWorld(text.Text[c], pen, size, world, tint);
+            var pen = new Vector2(left + (blockWidth - line.Width) * alignX, top - i * lineHeight);
+            for (int c = line.Start; c < line.End; c++) pen.X += font.DrawCharInWorld(text.Text[c], pen, fontSize, world, tint);
             Stats.Glyphs += line.End - line.Start;
         }
     }

@@ -29,6 +29,7 @@ internal static class ShowcaseScene
 
         AddBackground(camera);
         ShowcaseWorld.Build();
+        ShowcaseUi.Build();
     }
 
     private static void AddBackground(Camera camera)

@@ -20,6 +20,8 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
     [InlineData("lit sphere, half and cylinder", 30, 180, 480, 140)]
     [InlineData("box, seed and knife", 90, 320, 360, 130)]
     [InlineData("sprites and particles", 50, 460, 470, 140)]
+    [InlineData("UI buttons and count-down", 40, 630, 460, 70)]
+    [InlineData("UI scroll list and carousel", 40, 700, 460, 150)]
     public void EachPartOfTheSceneIsDrawn(string part, int x, int y, int width, int height)
     {
         int colours = DistinctColours(shot.Image, x, y, width, height);
