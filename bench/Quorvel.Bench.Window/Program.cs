@@ -6,7 +6,8 @@ namespace Quorvel.Bench.Window;
 /// <summary>
 /// Frame time of the windowed host on the showcase scene against a bare Raylib loop drawing the
 /// same load, both at 540x960 with the frame cap off. Needs a display (Xvfb will do).
-/// usage: Quorvel.Bench.Window [host|bare|both] [frames]
+/// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
+/// 30 lit meshes, 50 quads and 7 lines of text.
 /// </summary>
 public static class Program
 {
