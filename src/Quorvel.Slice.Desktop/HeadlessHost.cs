@@ -1,3 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quorvel.Platform;
+using Quorvel.Platform.Hosting;
+
 namespace Quorvel.Slice.Desktop;
 
 /// <summary>Runs the game without a window: a fixed number of frames at a fixed time step.</summary>
@@ -5,7 +10,31 @@ public static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
-        _ = options;
+        var engineOptions = new EngineOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory(),
+            EchoLogToConsole = true,
+        };
+        using var runner = new HeadlessRunner(engineOptions, options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds);
+        GameScenes.Register(runner.Engine);
+        runner.Boot(GameScenes.Main);
+
+        int frames = options.Frames ?? 0;
+        var clock = Stopwatch.StartNew();
+        while (runner.FrameCount < frames && !runner.QuitRequested) runner.Step();
+        clock.Stop();
+
+        Console.WriteLine(Summary(runner, clock.Elapsed, engineOptions.DataDirectory));
         return 0;
+    }
+
+    private static string Summary(HeadlessRunner runner, TimeSpan elapsed, string dataDirectory)
+    {
+        double perFrame = runner.FrameCount == 0 ? 0 : elapsed.TotalMilliseconds / runner.FrameCount;
+        return string.Format(CultureInfo.InvariantCulture,
+            "quorvel-slice: ran {0} frames of {1:0.####} s ({2:0.###} game seconds) in {3:0.#} ms, {4:0.###} ms a frame; data in {5}{6}",
+            runner.FrameCount, runner.FrameSeconds, runner.Engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
+            dataDirectory, runner.QuitRequested ? "; the game asked to quit" : "");
     }
 }

@@ -13,11 +13,25 @@ public static class Application
 
     public static void Quit() => Engine.Current.Application.Quit();
 
-    /// <summary>Opens the address with the host's browser, if the host has one.</summary>
-    public static void OpenUrl(string url)
+    /// <summary>
+    /// Opens a web address in the user's browser. Only http and https go out: any other scheme could
+    /// start a program or open a local file.
+    /// </summary>
+    public static bool OpenUrl(string url)
     {
+        var log = Engine.Current.Log;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Write("Refused to open a link that is not http or https: " + url);
+            return false;
+        }
         var opener = Engine.Current.Application.UrlOpener;
-        if (opener is null) Engine.Current.Log.Write("No browser to open " + url);
-        else opener(url);
+        if (opener is null)
+        {
+            log.Write("No browser to open " + uri.AbsoluteUri);
+            return false;
+        }
+        opener(uri.AbsoluteUri);
+        return true;
     }
 }

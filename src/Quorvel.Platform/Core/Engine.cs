@@ -39,6 +39,8 @@ public sealed class Engine : IDisposable
     public InputState Input { get; } = new();
     public ApplicationState Application { get; } = new();
     public ScreenState Screen { get; } = new();
+    public Sdk.SdkRegistry Sdks { get; } = new();
+    public LocalClock LocalClock { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public RandomSource Random { get; }
     public LogSink Log { get; }
@@ -72,6 +74,7 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Clock.BeginFrame(seconds);
+        Sdks.Pump();
 
         while (Clock.TryBeginFixedStep())
         {

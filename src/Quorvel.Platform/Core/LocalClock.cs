@@ -1,0 +1,9 @@
+namespace Quorvel.Platform;
+
+/// <summary>The local date and time; tests replace <see cref="Source"/> to move time at will.</summary>
+public sealed class LocalClock
+{
+    public Func<DateTime> Source { get; set; } = static () => DateTime.Now;
+
+    public DateTime Now => Source();
+}

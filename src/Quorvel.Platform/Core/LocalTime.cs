@@ -1,0 +1,7 @@
+namespace Quorvel.Platform;
+
+/// <summary>Static view of the running engine's local clock.</summary>
+public static class LocalTime
+{
+    public static DateTime Now => Engine.Current.LocalClock.Now;
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Rewards;
+
+/// <summary>
+/// Local date and time as six decimal integers joined by "_" without leading zeros
+/// (year_month_day_hour_minute_second), the form the offer and rating timers store.
+/// </summary>
+public static class TimeStamp
+{
+    public static string Format(DateTime t) => string.Join('_',
+        t.Year.ToString(CultureInfo.InvariantCulture), t.Month.ToString(CultureInfo.InvariantCulture), t.Day.ToString(CultureInfo.InvariantCulture),
+        t.Hour.ToString(CultureInfo.InvariantCulture), t.Minute.ToString(CultureInfo.InvariantCulture), t.Second.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Reads a stamp; a stamp that is not one yields null instead of a crash.</summary>
+    public static DateTime? Parse(string text)
+    {
+        var parts = text.Split('_');
+        if (parts.Length < 6) return null;
+        Span<int> v = stackalloc int[6];
+        for (int i = 0; i < 6; i++)
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return null;
+        try { return new DateTime(v[0], v[1], v[2], v[3], v[4], v[5], DateTimeKind.Local); }
+        catch (ArgumentOutOfRangeException) { return null; }
+    }
+
+    /// <summary>Stores the stamp of now under <paramref name="key"/>.</summary>
+    public static void SaveCurrentTime(string key) => Prefs.SetString(key, Format(LocalTime.Now));
+}

@@ -1,0 +1,57 @@
+namespace Quorvel.Slice.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static TheoryData<string, HostOptions> ValidCommandLines => new()
+    {
+        { "", new HostOptions() },
+        { "--headless --frames 120", new HostOptions { Headless = true, Frames = 120 } },
+        {
+            "--headless --frames 5 --fixed-dt 0.02 --seed -7 --data-dir /tmp/q --autoplay",
+            new HostOptions { Headless = true, Frames = 5, FixedDt = 0.02f, Seed = -7, DataDir = "/tmp/q", Autoplay = true }
+        },
+        { "--screenshot shot.png --at-frame 30 --scene showcase", new HostOptions { ScreenshotFile = "shot.png", AtFrame = 30, Scene = "showcase" } },
+        { "--frames 10 --frames 20", new HostOptions { Frames = 20 } },
+        { "--fixed-dt 1", new HostOptions { FixedDt = 1f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCommandLines))]
+    public void Valid_command_lines_parse(string commandLine, HostOptions expected)
+    {
+        var options = HostOptions.Parse(Split(commandLine), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("headless", "headless")]
+    [InlineData("--headless", "--frames")]
+    [InlineData("--headless --frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 2.5", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--frames --headless", "--frames")]
+    [InlineData("--fixed-dt 0", "--fixed-dt")]
+    [InlineData("--fixed-dt 1.5", "--fixed-dt")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt")]
+    [InlineData("--fixed-dt 1/60", "--fixed-dt")]
+    [InlineData("--seed abc", "--seed")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--at-frame x", "--at-frame")]
+    [InlineData("--scene menu", "--scene")]
+    public void Bad_command_lines_name_the_culprit(string commandLine, string named)
+    {
+        var options = HostOptions.Parse(Split(commandLine), out string? error);
+
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(named, error);
+    }
+}
