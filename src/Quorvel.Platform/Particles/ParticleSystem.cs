@@ -133,6 +133,7 @@ public sealed class ParticleSystem : Behaviour, ITintable
 
     protected internal override void OnEnable()
     {
+        // the first system to be enabled brings the simulation into the frame
         Engine.Current.GetService<ParticleSimulation>();
         RenderWorld.Current.Add(this);
         if (PlayOnAwake) Play();

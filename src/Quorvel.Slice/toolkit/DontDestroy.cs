@@ -15,7 +15,7 @@ public sealed class DontDestroy : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && !Instance.GameObject.IsDestroyed)
+        if (Instance is not null && !Instance.IsDestroyed)
         {
             GameObject.Destroy();
             return;

@@ -1,0 +1,9 @@
+namespace Quorvel.Platform.Animation;
+
+public enum AnimatorParameterType
+{
+    Int,
+    Bool,
+    /// <summary>A bool that the transition it fires switches off again.</summary>
+    Trigger,
+}
