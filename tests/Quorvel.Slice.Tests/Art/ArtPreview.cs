@@ -26,6 +26,12 @@ public sealed class ArtPreview
             fruit.Add(Render(FruitArt.Half(kind, FruitSide.Right), Matrix4x4.CreateRotationY(-MathF.PI / 2f + 0.5f) * Matrix4x4.CreateRotationX(-0.2f), 150f));
         }
         PngFile.Write(Path.Combine(Folder, "fruit.png"), Sheet(fruit, 6));
+
+        var knives = new List<Texture>();
+        foreach (var kind in KnifeKinds.All) knives.Add(KnifeArt.Picture(kind).Texture);
+        foreach (var kind in KnifeKinds.All) knives.Add(Render(KnifeArt.Mesh(kind), Matrix4x4.CreateRotationY(0.5f), 130f));
+        PngFile.Write(Path.Combine(Folder, "knives.png"), Sheet(knives, 9));
+        PngFile.Write(Path.Combine(Folder, "knife-pictures.png"), Sheet(knives.Take(9).ToList(), 3));
     }
 
     private static Texture Render(Mesh mesh, Matrix4x4 view, float pixelsPerUnit)
