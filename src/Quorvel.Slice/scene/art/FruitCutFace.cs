@@ -10,7 +10,7 @@ namespace Quorvel.Slice.Scene.Art;
 internal static class FruitCutFace
 {
     private const int Segments = 32;
-    private const float Lift = 0.003f;
+    private const float Lift = 0.002f;
 
     /// <param name="facing">+1 when the face looks toward +x (the left half), −1 otherwise.</param>
     public static void Add(MeshDraft draft, FruitKind kind, float facing)

@@ -31,6 +31,6 @@ public sealed record FruitKind
 
     public Mesh BuildWhole() => FruitSculptor.Whole(this);
 
-    /// <summary>The left half lies at x ≤ 0 with its cut face at x = 0 facing +x; the right half mirrors it and carries no stem.</summary>
+    /// <summary>The left half lies at x ≤ 0 with its cut face at x = 0 facing +x and keeps the stalk; the right half mirrors it.</summary>
     public Mesh BuildHalf(FruitSide side) => FruitSculptor.Half(this, side);
 }

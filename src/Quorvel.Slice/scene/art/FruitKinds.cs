@@ -6,7 +6,7 @@ namespace Quorvel.Slice.Scene.Art;
 /// <summary>The fruit the game throws knives at.</summary>
 public static class FruitKinds
 {
-    public static readonly FruitKind Apple = new("apple", ArtColor.Hex(0xD9232E), ArtColor.Hex(0xFFF1C7), ArtColor.Hex(0xFFD36B), 0.62f, new FruitLook
+    public static readonly FruitKind Apple = new("apple", ArtColor.Hex(0xD9232E), ArtColor.Hex(0xFFEDB8), ArtColor.Hex(0xFFD36B), 0.62f, new FruitLook
     {
         Stretch = new Vector3(1.04f, 0.94f, 1.04f),
         TopDimple = 0.2f,
@@ -18,7 +18,7 @@ public static class FruitKinds
         Cut = CutPattern.Core,
         RimWidth = 0.035f,
         FleshCentre = ArtColor.Hex(0xFFF6DA),
-        CoreColor = ArtColor.Hex(0xF2DC9C),
+        CoreColor = ArtColor.Hex(0xEFD28A),
         SeedCount = 4,
     });
 

@@ -19,7 +19,7 @@ internal static class FruitSculptor
         var draft = new MeshDraft();
         if (kind.Look.LongAxisX) AddSkin(draft, kind, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, MathF.PI, Rings);
         else AddSkin(draft, kind, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, MathF.PI, Rings);
-        FruitStem.Add(draft, kind);
+        FruitStem.Add(draft, kind, null);
         return draft.ToMesh(kind.Name);
     }
 
@@ -30,7 +30,7 @@ internal static class FruitSculptor
         // the equator of this dome lies in the cut plane x = 0, where the cut face meets it
         AddSkin(draft, kind, new Vector3(outward, 0f, 0f), Vector3.UnitY, Vector3.UnitZ, MathF.PI / 2f, Rings / 2);
         FruitCutFace.Add(draft, kind, -outward);
-        if (side == FruitSide.Left) FruitStem.Add(draft, kind);
+        FruitStem.Add(draft, kind, side);
         return draft.ToMesh($"{kind.Name} {(side == FruitSide.Left ? "left" : "right")} half");
     }
 

@@ -6,17 +6,19 @@ namespace Quorvel.Slice.Scene.Art;
 
 /// <summary>
 /// Stalks, leaves and stubs. They sit a little to the −x side of the stem end so that they belong to the
-/// left half alone and never cross the cut.
+/// left half alone and never cross the cut; only a calyx, too wide for that, is cut in two with the fruit.
 /// </summary>
 internal static class FruitStem
 {
-    public static void Add(MeshDraft draft, FruitKind kind)
+    /// <param name="half">The half being built, or none for the whole fruit.</param>
+    public static void Add(MeshDraft draft, FruitKind kind, FruitSide? half)
     {
         var look = kind.Look;
         if (look.Stem == StemKind.None) return;
+        if (half == FruitSide.Right && look.Stem != StemKind.Calyx) return;
         float r = kind.Radius;
         var up = FruitSculptor.StemDirection(look);
-        var offset = look.LongAxisX ? Vector3.Zero : new Vector3(-0.045f * r, 0f, 0f);
+        var offset = look.LongAxisX || look.Stem == StemKind.Calyx ? Vector3.Zero : new Vector3(-0.045f * r, 0f, 0f);
         var root = FruitSculptor.Surface(kind, Vector3.Normalize(up + offset / r)) + offset;
         // local +y of the stem's frame runs out of the fruit
         var frame = Matrix4x4.CreateFromQuaternion(FromUp(up)) * Matrix4x4.CreateTranslation(root);
@@ -42,10 +44,13 @@ internal static class FruitStem
             }
             case StemKind.Calyx:
             {
-                var sepals = MeshBuilder.ExtrudedOutline(Star(5, 0.2f * r, 0.07f * r), 0.02f * r, look.LeafColor, look.LeafColor.Darker(0.3f));
+                var star = Star(5, 0.2f * r, 0.07f * r);
+                if (half is { } side) star = ClipX(star, side == FruitSide.Left ? -1f : 1f);
+                var sepals = MeshBuilder.ExtrudedOutline(star, 0.02f * r, look.LeafColor, look.LeafColor.Darker(0.3f));
                 draft.Append(sepals, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.005f * r, 0f) * frame);
+                if (half == FruitSide.Right) break;
                 var stub = MeshBuilder.Cylinder(0.035f * r, 0.12f * r, 8, wood, wood.Lighter(0.2f));
-                draft.Append(stub, Matrix4x4.CreateTranslation(0f, 0.04f * r, 0f) * frame);
+                draft.Append(stub, Matrix4x4.CreateTranslation(half is null ? 0f : -0.04f * r, 0.04f * r, 0f) * frame);
                 break;
             }
             case StemKind.Nub:
@@ -89,6 +94,20 @@ internal static class FruitStem
             star[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
         }
         return star;
+    }
+
+    /// <summary>The part of an outline on one side of x = 0 (<paramref name="sign"/> −1 for x ≤ 0).</summary>
+    private static Vector2[] ClipX(Vector2[] outline, float sign)
+    {
+        var kept = new List<Vector2>();
+        for (int i = 0; i < outline.Length; i++)
+        {
+            Vector2 p = outline[i], q = outline[(i + 1) % outline.Length];
+            bool pIn = p.X * sign >= 0f, qIn = q.X * sign >= 0f;
+            if (pIn) kept.Add(p);
+            if (pIn != qIn) kept.Add(new Vector2(0f, p.Y + (q.Y - p.Y) * (0f - p.X) / (q.X - p.X)));
+        }
+        return kept.ToArray();
     }
 
     /// <summary>The turn that carries +y onto <paramref name="up"/>.</summary>

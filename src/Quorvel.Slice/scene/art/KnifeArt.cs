@@ -8,7 +8,7 @@ namespace Quorvel.Slice.Scene.Art;
 public static class KnifeArt
 {
     public const int PictureSize = 256;
-    private const int Margin = 22;
+    private const int Margin = 28;
     private static readonly Color OutlineColor = new(0.09f, 0.06f, 0.2f);
 
     private static readonly Dictionary<string, Mesh> meshes = new();
