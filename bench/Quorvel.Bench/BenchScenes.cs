@@ -9,6 +9,7 @@ public static class BenchScenes
     {
         new ToolkitScene(startActions: true),
         new ToolkitScene(startActions: false),
+        new ServicesScene(),
     };
 
     public static IBenchScene Find(string name) =>
