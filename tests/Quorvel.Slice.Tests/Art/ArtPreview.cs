@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art;
 
@@ -61,6 +62,41 @@ public sealed class ArtPreview
         PngFile.Write(Path.Combine(Folder, "effects.png"), Sheet(effects, 5));
         PngFile.Write(Path.Combine(Folder, "background.png"), UiArt.Background.Texture);
         PngFile.Write(Path.Combine(Folder, "screen.png"), Screen());
+
+        var sounds = SoundBank.Roles.Select(SoundBank.Get).Concat(SoundBank.Perfects).ToList();
+        foreach (var clip in sounds) File.WriteAllBytes(Path.Combine(Folder, clip.Name + ".wav"), clip.EncodeWav());
+        PngFile.Write(Path.Combine(Folder, "sounds.png"), Sheet(sounds.Select(Spectrogram).ToList(), 3));
+    }
+
+    /// <summary>Loudness on top, frequencies up to 8 kHz below, 1.2 s across.</summary>
+    private static Texture Spectrogram(Platform.Audio.AudioClip clip)
+    {
+        const int width = 240, bands = 96, window = 512;
+        var picture = new Texture(width, bands + 40);
+        var s = clip.Samples;
+        for (int x = 0; x < width; x++)
+        {
+            int centre = (int)(x / (float)width * 1.2f * clip.SampleRate);
+            if (centre >= s.Length) break;
+            float level = 0f;
+            for (int i = Math.Max(0, centre - 100); i < Math.Min(s.Length, centre + 100); i++) level = MathF.Max(level, MathF.Abs(s[i]));
+            for (int y = 0; y < (int)(level * 38); y++) picture.SetPixel(x, 39 - y, new Platform.Color(0.4f, 1f, 0.6f));
+            for (int band = 0; band < bands; band++)
+            {
+                double hz = 8000.0 * (band + 0.5) / bands, re = 0, im = 0;
+                for (int k = -window / 2; k < window / 2; k++)
+                {
+                    int i = centre + k;
+                    if ((uint)i >= (uint)s.Length) continue;
+                    double w = 0.5 + 0.5 * Math.Cos(Math.PI * k / (window / 2));
+                    re += s[i] * w * Math.Cos(2 * Math.PI * hz * i / clip.SampleRate);
+                    im += s[i] * w * Math.Sin(2 * Math.PI * hz * i / clip.SampleRate);
+                }
+                float energy = MathX.Clamp01((float)(Math.Log10(re * re + im * im + 1e-9) + 3) / 5f);
+                picture.SetPixel(x, 40 + bands - 1 - band, new Platform.Color(energy, energy * 0.7f, 1f - energy * 0.8f));
+            }
+        }
+        return picture;
     }
 
     /// <summary>A still of play at 540 × 960, put together by hand from the pieces.</summary>
