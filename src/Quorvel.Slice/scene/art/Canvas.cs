@@ -25,15 +25,21 @@ internal sealed class Canvas
     public float PixelsPerUnit { get; }
 
     public void Fill(Func<Vector2, float> shape, Color color, float featherPixels = 1f) =>
-        Paint(shape, _ => color, featherPixels, false);
+        Fill(shape, _ => color, featherPixels);
 
     /// <summary>Fills with a colour that varies over the picture, such as a gradient.</summary>
-    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels = 1f) =>
-        Paint(shape, paint, featherPixels, false);
-
-    /// <summary>Paints under what is already there, for shadows and outlines added last.</summary>
-    public void FillUnder(Func<Vector2, float> shape, Color color, float featherPixels = 1f) =>
-        Paint(shape, _ => color, featherPixels, true);
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels = 1f)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                var p = ToDesign(x, y);
+                float coverage = Coverage(shape(p) * PixelsPerUnit, featherPixels);
+                if (coverage > 0f) pixels.Over(x, y, paint(p), coverage);
+            }
+        }
+    }
 
     /// <summary>Cuts the shape out of everything painted so far.</summary>
     public void Erase(Func<Vector2, float> shape, float featherPixels = 1f)
@@ -62,21 +68,6 @@ internal sealed class Canvas
     public Vector2 ToDesign(int x, int y) => new((x + 0.5f - Width * 0.5f) / PixelsPerUnit, (Height * 0.5f - y - 0.5f) / PixelsPerUnit);
 
     public Texture ToTexture() => pixels.ToTexture();
-
-    private void Paint(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels, bool under)
-    {
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                var p = ToDesign(x, y);
-                float coverage = Coverage(shape(p) * PixelsPerUnit, featherPixels);
-                if (coverage <= 0f) continue;
-                if (under) pixels.Under(x, y, paint(p), coverage);
-                else pixels.Over(x, y, paint(p), coverage);
-            }
-        }
-    }
 
     /// <summary>How much of a pixel a shape covers whose edge is <paramref name="distance"/> pixels away (negative inside).</summary>
     private static float Coverage(float distance, float feather)

@@ -78,7 +78,7 @@ internal static class Emblem
     private static void Droplets(Canvas c)
     {
         var juice = ArtColor.Hex(0xFF4D6A);
-        Span<(Vector2 at, float size, float angle)> drops = [(new(-27f, 14f), 3.4f, 2.4f), (new(-33f, 6f), 2.2f, 2.9f), (new(24f, -22f), 3.2f, -0.8f), (new(31f, -14f), 2.4f, -0.3f), (new(17f, -30f), 1.8f, -1.3f)];
+        Span<(Vector2 at, float size, float angle)> drops = [(new(-27f, 14f), 3.4f, 2.4f), (new(-33f, 6f), 2.2f, 2.9f), (new(27f, -26f), 3.2f, -0.8f), (new(35f, -15f), 2.4f, -0.3f), (new(18f, -35f), 1.8f, -1.3f)];
         foreach (var (at, size, angle) in drops)
         {
             // a drop flying outward trails a point back toward the cut
