@@ -52,7 +52,7 @@ public static class WindowHost
 
     private static int Loop(Engine engine, GameWindow window, SceneRenderer renderer, RaylibScreenCapture capture, HostOptions options, FrameTimings? timings)
     {
-        var autoplay = options.Autoplay ? new AutoplayDriver() : null;
+        var autoplay = options.Autoplay ? new AutoPlayer() : null;
         for (int frame = 1; ; frame++)
         {
             if (window.CloseRequested || engine.Application.QuitRequested) return 0;

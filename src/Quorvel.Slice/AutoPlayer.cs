@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
@@ -17,6 +18,22 @@ public sealed class AutoPlayer
     private float lastFruitX;
     private bool hasLastFruit;
     private float gameOverFor;
+    private bool pressed;
+
+    /// <summary>Call before each frame: a press when a throw is wanted, the release a frame later, at <paramref name="at"/>.</summary>
+    public void Apply(InputState input, Vector2 at)
+    {
+        if (pressed)
+        {
+            input.Release(at);
+            pressed = false;
+        }
+        else if (WantsTap())
+        {
+            input.Press(at);
+            pressed = true;
+        }
+    }
 
     /// <summary>Decides, before a frame, whether the pointer should be pressed in it.</summary>
     public bool WantsTap()
