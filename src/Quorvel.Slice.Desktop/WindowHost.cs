@@ -71,9 +71,16 @@ public static class WindowHost
             if (options.ScreenshotFile is { } file && frame == options.AtFrame)
                 return WriteScreenshot(capture, file, engine.Log);
             window.Present();
+            if (frame == 1) ReportColdStart(engine.Log);
             timings?.Mark();
             if (timings is { IsFull: true } || frame == options.Frames) return 0;
         }
+    }
+
+    private static void ReportColdStart(LogSink log)
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        log.Write($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
     }
 
     private static int WriteScreenshot(RaylibScreenCapture capture, string file, LogSink log)
