@@ -1,0 +1,44 @@
+using System.Globalization;
+using Quorvel.Slice.Desktop;
+
+namespace Quorvel.Bench.Window;
+
+/// <summary>
+/// Frame time of the windowed host on the showcase scene against a bare Raylib loop drawing the
+/// same load, both at 540x960 with the frame cap off. Needs a display (Xvfb will do).
+/// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
+/// 30 lit meshes, 50 quads and 7 lines of text.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "both";
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        // the load measured on these machines before the host existed: 30 lit meshes, 50 quads, 7 lines of text
+        var load = new BareLoop.Load(Meshes: 30, Quads: 50, Glyphs: 7 * 24, UiRects: 0);
+        double host = double.NaN, bare = double.NaN;
+
+        if (mode is "host" or "both")
+        {
+            var timings = new FrameTimings(frames);
+            var options = new HostOptions { Scene = "showcase", DataDir = Path.Combine(Path.GetTempPath(), "quorvel-bench") };
+            int code = WindowHost.Run(options, timings);
+            if (code != 0) return code;
+            host = timings.Median();
+            load = BareLoop.Load.From(WindowHost.LastStats);
+            Report("host, showcase scene", host);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "host allocations: {0} bytes over {1} frames", timings.AllocatedBytes, timings.Count));
+        }
+        if (mode is "bare" or "both")
+        {
+            bare = BareLoop.Run(load, frames);
+            Report($"bare loop ({load.Meshes} meshes, {load.Quads} quads, {load.Glyphs} glyphs, {load.UiRects} UI rects)", bare);
+        }
+        if (mode == "both") Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ratio host / bare: {0:0.00}", host / bare));
+        return 0;
+    }
+
+    private static void Report(string what, double median) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: median {1:0.000} ms a frame", what, median));
+}

@@ -1,0 +1,9 @@
+namespace Quorvel.Slice.Desktop.Rendering;
+
+internal enum DrawKind
+{
+    Mesh,
+    Sprite,
+    Text,
+    Particles,
+}

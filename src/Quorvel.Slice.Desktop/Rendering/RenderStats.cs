@@ -1,0 +1,10 @@
+namespace Quorvel.Slice.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the benchmark to draw the same load without the engine.</summary>
+public struct RenderStats
+{
+    public int Meshes;
+    public int Quads;
+    public int Glyphs;
+    public int UiRects;
+}

@@ -1,0 +1,68 @@
+using Quorvel.Platform;
+using Quorvel.Platform.Rendering;
+using Quorvel.Platform.UI;
+using Raylib_cs;
+using Color = Quorvel.Platform.Color;
+
+namespace Quorvel.Slice.Desktop.Rendering;
+
+/// <summary>Draws a frame: every enabled camera from the lowest depth up, then the UI over them.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private readonly List<Camera> cameras = new();
+    private int frame;
+
+    public SceneRenderer(HostFont font, LogSink log)
+    {
+        world = new WorldPass(textures, font, log);
+        ui = new UiPass(textures, font);
+    }
+
+    public RenderStats Stats => world.Stats;
+
+    public void Draw(Engine engine, GameWindow window)
+    {
+        frame++;
+        world.Stats = default;
+        var box = window.Letterbox;
+        float aspect = (float)box.Width / box.Height;
+        var render = engine.GetService<RenderWorld>();
+        SortCameras(render.Cameras);
+        foreach (var camera in cameras)
+        {
+            if (camera.ClearBackground) ClearGameArea(window, camera.BackgroundColor);
+            world.Draw(render, camera, aspect, frame);
+        }
+        ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
+        textures.ReleaseIdle(frame);
+    }
+
+    private static void ClearGameArea(GameWindow window, Color color)
+    {
+        var box = window.Letterbox;
+        window.Clip(0, 0, box.Width, box.Height);
+        Raylib.ClearBackground(Colors.ToRaylib(color.WithAlpha(1f)));
+        window.EndClip();
+    }
+
+    // a handful of cameras at most: an insertion sort keeps equal depths in enable order and allocates nothing
+    private void SortCameras(ReadOnlySpan<Camera> enabled)
+    {
+        cameras.Clear();
+        foreach (var camera in enabled)
+        {
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > camera.Depth) at--;
+            cameras.Insert(at, camera);
+        }
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        textures.Dispose();
+    }
+}

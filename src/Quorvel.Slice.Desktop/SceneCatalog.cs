@@ -1,0 +1,15 @@
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Desktop;
+
+/// <summary>The scene set a launch plays: the game, or the showcase of what the host can draw.</summary>
+internal static class SceneCatalog
+{
+    public const int FirstScene = GameScenes.Main;
+
+    public static void Prepare(Engine engine, string scene, string dataDirectory)
+    {
+        if (scene == "showcase") engine.Scenes.Register(FirstScene, Showcase.ShowcaseScene.Build);
+        else GameLaunch.Prepare(engine, dataDirectory);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Quorvel.Slice.Desktop.Tests.Window;
+
+/// <summary>Runs the built host as its own process, as a player would start it.</summary>
+public static class HostProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quorvel-slice.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the host did not exit within two minutes");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,75 @@
+using StbImageSharp;
+
+namespace Quorvel.Slice.Desktop.Tests.Window;
+
+/// <summary>The showcase drawn in a real window: the screenshot has the window's size and each part of the scene shows up where it stands.</summary>
+public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<ShowcaseShot>
+{
+    [SkippableFact]
+    public void TheScreenshotIsTheWindowsSize()
+    {
+        var image = shot.Image;
+
+        Assert.Equal(0, shot.Run.ExitCode);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    // regions in window pixels from the top left; a flat fill or a missing pass leaves a region with one or two colours
+    [SkippableTheory]
+    [InlineData("3D title text", 40, 50, 460, 60)]
+    [InlineData("lit sphere, half and cylinder", 30, 180, 480, 140)]
+    [InlineData("box, seed and knife", 90, 320, 360, 130)]
+    [InlineData("sprites and particles", 50, 460, 470, 140)]
+    [InlineData("UI buttons and count-down", 40, 630, 460, 70)]
+    [InlineData("UI scroll list and carousel", 40, 700, 460, 150)]
+    public void EachPartOfTheSceneIsDrawn(string part, int x, int y, int width, int height)
+    {
+        int colours = DistinctColours(shot.Image, x, y, width, height);
+
+        Assert.True(colours >= 24, $"{part}: only {colours} distinct colours");
+    }
+
+    [SkippableFact]
+    public void TheTitleIsLightTextOverTheDarkSky()
+    {
+        var image = shot.Image;
+        int bright = 0;
+        for (int y = 50; y < 110; y++)
+            for (int x = 40; x < 500; x++)
+            {
+                var (r, g, b) = Pixel(image, x, y);
+                if (r > 230 && g > 230 && b > 230) bright++;
+            }
+
+        Assert.InRange(bright, 2000, 15000);
+    }
+
+    [SkippableFact]
+    public void TheSphereIsLitFromTheUpperLeft()
+    {
+        var image = shot.Image;
+        var lit = Pixel(image, 85, 225);
+        var shaded = Pixel(image, 130, 285);
+
+        Assert.True(lit.R > lit.G && lit.G > lit.B, $"the sphere is orange: {lit}");
+        Assert.True(lit.R + lit.G + lit.B > shaded.R + shaded.G + shaded.B + 60, $"lit {lit} against shaded {shaded}");
+    }
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static int DistinctColours(ImageResult image, int x0, int y0, int width, int height)
+    {
+        var seen = new HashSet<int>();
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var (r, g, b) = Pixel(image, x, y);
+                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
+            }
+        return seen.Count;
+    }
+}
