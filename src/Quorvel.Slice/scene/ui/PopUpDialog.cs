@@ -24,17 +24,18 @@ public static class PopUpDialog
         dialog.canvas = canvas.GameObject;
         dialog.panel = UiKit.Blocker(canvas.Transform, "Panel", UiPalette.DimPanel);
 
-        var box = UiKit.Rect(canvas.Transform, "Box", UiKit.Centre, new Vector2(0f, 40f), new Vector2(880f, 640f));
+        // the buttons are stacked, so long answers such as "SHARE ANYWAY" keep a readable size
+        var box = UiKit.Rect(canvas.Transform, "Box", UiKit.Centre, new Vector2(0f, 40f), new Vector2(880f, 800f));
         UiKit.Card(box, UiPalette.LightCard);
         dialog.popUpBox = box.GameObject;
-        dialog.details = Message(box.Transform, new Vector2(0f, 90f), new Vector2(760f, 340f));
+        dialog.details = Message(box.Transform, new Vector2(0f, 170f), new Vector2(760f, 330f));
 
-        var row = UiKit.Rect(box.Transform, "Buttons", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(800f, 160f));
-        row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 40f, ChildAlignment = TextAnchor.MiddleCenter });
-        var submit = UiKit.Rect(row.Transform, "Submit", UiKit.Centre, Vector2.Zero, new Vector2(340f, 150f));
-        UiKit.LabelButton(submit, Tint.Green, "YES", 64, dialog.Submit, out var submitLabel);
-        var cancel = UiKit.Rect(row.Transform, "Cancel", UiKit.Centre, Vector2.Zero, new Vector2(340f, 150f));
-        UiKit.LabelButton(cancel, Tint.Pink, "NO", 64, dialog.Cancel, out var cancelLabel);
+        var column = UiKit.Rect(box.Transform, "Buttons", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(640f, 320f));
+        column.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter });
+        var submit = UiKit.Rect(column.Transform, "Submit", UiKit.Centre, Vector2.Zero, new Vector2(600f, 140f));
+        UiKit.LabelButton(submit, Tint.Green, "YES", 60, dialog.Submit, out var submitLabel);
+        var cancel = UiKit.Rect(column.Transform, "Cancel", UiKit.Centre, Vector2.Zero, new Vector2(600f, 140f));
+        UiKit.LabelButton(cancel, Tint.Pink, "NO", 60, dialog.Cancel, out var cancelLabel);
         dialog.submit = submit.GameObject;
         dialog.cancel = cancel.GameObject;
         dialog.submitTextValue = submitLabel;
@@ -51,7 +52,7 @@ public static class PopUpDialog
     /// <summary>A wrapped, centred message in the dialog's ink.</summary>
     internal static Text Message(Transform box, Vector2 position, Vector2 size)
     {
-        var text = UiKit.Label(UiKit.Rect(box, "Message", UiKit.Centre, position, size), "", 56, UiPalette.Ink);
+        var text = UiKit.Label(UiKit.Rect(box, "Message", UiKit.Centre, position, size), "", 52, UiPalette.Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         text.LineSpacing = 1.15f;
         return text;

@@ -34,10 +34,10 @@ public static class RewardDialog
         dialog.details = PopUpDialog.Message(box.Transform, new Vector2(0f, 40f), new Vector2(700f, 360f));
         dialog.details.FontSize = 96;
 
-        var holder = UiKit.Rect(box.Transform, "CharacterHolder", UiKit.Centre, new Vector2(0f, 40f), new Vector2(440f));
-        var shine = UiKit.Picture(holder.Transform, "Shine", UiSprites.Shine, UiPalette.Gold.WithAlpha(0.8f), Vector2.Zero, new Vector2(440f));
+        var holder = UiKit.Rect(box.Transform, "CharacterHolder", UiKit.Centre, new Vector2(0f, 50f), new Vector2(400f));
+        var shine = UiKit.Picture(holder.Transform, "Shine", UiSprites.Shine, UiPalette.Gold.WithAlpha(0.8f), Vector2.Zero, new Vector2(400f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 45f });
-        dialog.characterImage = UiKit.Picture(holder.Transform, "CharacterImage", null, Color.White, Vector2.Zero, new Vector2(340f));
+        dialog.characterImage = UiKit.Picture(holder.Transform, "CharacterImage", null, Color.White, Vector2.Zero, new Vector2(320f));
         dialog.characterImage.GameObject.SetActive(false);
         holder.GameObject.SetActive(false);
         dialog.characterHolder = holder.GameObject;

@@ -45,7 +45,7 @@ public static class ShopPage
         foreach (var kind in KnifeKinds.All) Entry(grid.Transform, kind);
 
         var watchAd = UiKit.Rect(t, "WatchAd", UiKit.Bottom, new Vector2(0f, 330f), new Vector2(560f, 160f));
-        UiKit.WideButton(watchAd, Tint.Green, Glyph.Video, "FREE COINS", 60, actions.WatchAd);
+        UiKit.WideButton(watchAd, Tint.Green, Glyph.Video, "FREE COINS", 52, actions.WatchAd);
         watchAd.GameObject.SetActive(false);
         UiKit.WideButton(UiKit.Rect(t, "Back", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(420f, 160f)), Tint.Blue, Glyph.Home, "BACK", 64, actions.Home);
     }
