@@ -12,13 +12,14 @@ public static class BenchEngine
     {
         LaunchState.ResetForNewLaunch();
         var engine = new Engine(new EngineOptions { Seed = 1 });
-        engine.Scenes.Register(0, scene.Build);
+        scene.Register(engine, 0);
         engine.Scenes.LoadSceneNow(0);
         return engine;
     }
 
-    public static void Step(Engine engine)
+    public static void Step(Engine engine, IBenchScene scene)
     {
+        scene.BeforeFrame(engine);
         engine.Frame(FrameSeconds);
         engine.EndFrame();
     }

@@ -9,6 +9,8 @@ public static class BenchScenes
     {
         new ToolkitScene(startActions: true),
         new ToolkitScene(startActions: false),
+        new ServicesScene(),
+        new GameAutoplayScene(),
     };
 
     public static IBenchScene Find(string name) =>

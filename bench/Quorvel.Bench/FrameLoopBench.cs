@@ -17,7 +17,7 @@ public sealed class FrameLoopBench
     {
         using var engine = BenchEngine.Boot(scene);
         long warmUpStarted = Stopwatch.GetTimestamp();
-        for (int i = 0; i < WarmUpFrames || Stopwatch.GetElapsedTime(warmUpStarted) < MinWarmUp; i++) BenchEngine.Step(engine);
+        for (int i = 0; i < WarmUpFrames || Stopwatch.GetElapsedTime(warmUpStarted) < MinWarmUp; i++) BenchEngine.Step(engine, scene);
         int logLinesBefore = engine.Log.Lines.Count;
 
         // filled before the loop so that keeping the figures allocates nothing inside it
@@ -27,7 +27,7 @@ public sealed class FrameLoopBench
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            BenchEngine.Step(engine);
+            BenchEngine.Step(engine, scene);
             ticks[i] = Stopwatch.GetTimestamp() - started;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }

@@ -8,6 +8,7 @@ namespace Quorvel.Bench;
 public class FrameStepBenchmark
 {
     private Engine engine = null!;
+    private IBenchScene scene = null!;
 
     [ParamsSource(nameof(SceneNames))]
     public string Scene { get; set; } = "";
@@ -17,12 +18,13 @@ public class FrameStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        engine = BenchEngine.Boot(BenchScenes.Find(Scene));
-        for (int i = 0; i < 1200; i++) BenchEngine.Step(engine);
+        scene = BenchScenes.Find(Scene);
+        engine = BenchEngine.Boot(scene);
+        for (int i = 0; i < 1200; i++) BenchEngine.Step(engine, scene);
     }
 
     [Benchmark]
-    public void Frame() => BenchEngine.Step(engine);
+    public void Frame() => BenchEngine.Step(engine, scene);
 
     [GlobalCleanup]
     public void Cleanup() => engine.Dispose();

@@ -1,3 +1,5 @@
+using Quorvel.Platform;
+
 namespace Quorvel.Bench;
 
 /// <summary>A scene the frame benchmarks can boot: a name for the tables and a builder of its objects.</summary>
@@ -7,4 +9,10 @@ public interface IBenchScene
 
     /// <summary>Creates the scene's objects; runs inside the engine's scene load, like a game scene.</summary>
     void Build();
+
+    /// <summary>Registers the scene under <paramref name="index"/>; a scene with resources of its own registers those too.</summary>
+    void Register(Engine engine, int index) => engine.Scenes.Register(index, Build);
+
+    /// <summary>Runs before every frame, for scenes that play themselves through the input.</summary>
+    void BeforeFrame(Engine engine) { }
 }

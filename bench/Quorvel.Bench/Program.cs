@@ -4,6 +4,7 @@ namespace Quorvel.Bench;
 
 /// <summary>
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
+/// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -19,11 +20,14 @@ public static class Program
                 var bench = new FrameLoopBench();
                 FrameLoopBench.Print(scenes.Select(bench.Run).ToList(), Console.Out);
                 return 0;
+            case "reload":
+                SceneReloadBench.Print(SceneReloadBench.Run(new Scenes.GameAutoplayScene(), reloads: 30), Console.Out);
+                return 0;
             case "bdn":
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | reload | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

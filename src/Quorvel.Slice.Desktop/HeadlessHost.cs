@@ -21,8 +21,14 @@ public static class HeadlessHost
         runner.Boot(GameScenes.Main);
 
         int frames = options.Frames ?? 0;
+        var autoplay = options.Autoplay ? new AutoPlayer() : null;
+        var playfield = new System.Numerics.Vector2(runner.Engine.Screen.Width / 2f, runner.Engine.Screen.Height / 2f);
         var clock = Stopwatch.StartNew();
-        while (runner.FrameCount < frames && !runner.QuitRequested) runner.Step();
+        while (runner.FrameCount < frames && !runner.QuitRequested)
+        {
+            autoplay?.Apply(runner.Engine.Input, playfield);
+            runner.Step();
+        }
         clock.Stop();
 
         Console.WriteLine(Summary(runner, clock.Elapsed, engineOptions.DataDirectory));

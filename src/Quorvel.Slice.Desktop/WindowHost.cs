@@ -52,6 +52,7 @@ public static class WindowHost
 
     private static int Loop(Engine engine, GameWindow window, SceneRenderer renderer, RaylibScreenCapture capture, HostOptions options, FrameTimings? timings)
     {
+        var autoplay = options.Autoplay ? new AutoPlayer() : null;
         for (int frame = 1; ; frame++)
         {
             if (window.CloseRequested || engine.Application.QuitRequested) return 0;
@@ -59,6 +60,7 @@ public static class WindowHost
             engine.Screen.Width = window.Letterbox.Width;
             engine.Screen.Height = window.Letterbox.Height;
             WindowInput.Read(engine.Input, window.Letterbox);
+            autoplay?.Apply(engine.Input, new System.Numerics.Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
 
             engine.Frame(options.FixedDt ?? Raylib_cs.Raylib.GetFrameTime());
             window.BeginGameArea();
@@ -69,9 +71,16 @@ public static class WindowHost
             if (options.ScreenshotFile is { } file && frame == options.AtFrame)
                 return WriteScreenshot(capture, file, engine.Log);
             window.Present();
+            if (frame == 1) ReportColdStart(engine.Log);
             timings?.Mark();
             if (timings is { IsFull: true } || frame == options.Frames) return 0;
         }
+    }
+
+    private static void ReportColdStart(LogSink log)
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        log.Write($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
     }
 
     private static int WriteScreenshot(RaylibScreenCapture capture, string file, LogSink log)

@@ -1,4 +1,6 @@
 using Quorvel.Platform;
+using Quorvel.Slice.Scene;
+using Quorvel.Slice.Scene.Playfield;
 
 namespace Quorvel.Slice;
 
@@ -7,10 +9,9 @@ public static class GameScenes
 {
     public const int Main = 0;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Main, BuildMain);
-
-    private static void BuildMain()
+    public static void Register(Engine engine)
     {
-        _ = new GameObject("Main Camera");
+        KnifeTemplates.RegisterItems(engine);
+        engine.Scenes.Register(Main, GameSceneBuilder.Build);
     }
 }

@@ -60,7 +60,9 @@ public sealed class Navigation : Behaviour
     private void OnSceneLoaded(int level)
     {
         _ = level;
-        if (autoHideLoadingPanel) EndLoad();
+        // only a load of ours has a cover to take away; a fade-out for any other load (the first scene's)
+        // would clear isLoading and drop the cover in the middle of the next one
+        if (autoHideLoadingPanel && isLoading) EndLoad();
     }
 
     public void EndLoad() => StartCoroutine(FadeOut());

@@ -21,6 +21,8 @@ public sealed class UI : Behaviour
     public Template? purchasePrefab;
     public GameObject? currentActivePage;
     public bool isLoading;
+    // a page that answers at once is replaced within the frame; a second request in that frame is still dropped
+    private int changeFrame = -1;
 
     protected override void Awake()
     {
@@ -30,8 +32,9 @@ public sealed class UI : Behaviour
 
     public void Show(Template? UIPagePrefab, bool isToDestroy, bool isToShowLoadingPanel)
     {
-        if (isLoading || UIPagePrefab is null) return;
+        if (isLoading || UIPagePrefab is null || Time.FrameCount == changeFrame) return;
         isLoading = true;
+        changeFrame = Time.FrameCount;
         StartCoroutine(ChangePage(UIPagePrefab, isToDestroy, isToShowLoadingPanel));
     }
 

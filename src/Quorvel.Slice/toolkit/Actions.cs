@@ -28,18 +28,7 @@ public static class Actions
         } while (t < 1f);
     }
 
-    public static IEnumerator Move(GameObject gameObject, Vector3 position, float duration)
-    {
-        var transform = gameObject.Transform;
-        var start = transform.LocalPosition;
-        float t = 0f;
-        do
-        {
-            t = Advance(t, Time.DeltaTime, duration);
-            transform.LocalPosition = Lerp(start, position, t);
-            yield return null;
-        } while (t < 1f);
-    }
+    public static IEnumerator Move(GameObject gameObject, Vector3 position, float duration) => MoveRoutine.Start(gameObject.Transform, position, duration);
 
     /// <summary>Fades the alpha of the object's sprite renderer, looked up again on every step.</summary>
     public static IEnumerator FadeTo(GameObject obj, float aValue, float aTime)
@@ -79,18 +68,7 @@ public static class Actions
         } while (t < 1f);
     }
 
-    public static IEnumerator ZoomTo(GameObject gameObject, Vector3 scale, float duration)
-    {
-        var transform = gameObject.Transform;
-        var start = transform.LocalScale;
-        float t = 0f;
-        do
-        {
-            t = Advance(t, Time.DeltaTime, duration);
-            transform.LocalScale = Lerp(start, scale, t);
-            yield return null;
-        } while (t < 1f);
-    }
+    public static IEnumerator ZoomTo(GameObject gameObject, Vector3 scale, float duration) => ZoomRoutine.Start(gameObject.Transform, scale, duration);
 
     /// <summary>Lerps from the current colour on every step, so it eases in faster than linearly.</summary>
     public static IEnumerator ChangeColor(Image g, Color targetColor, float duration)
@@ -221,20 +199,8 @@ public static class Actions
         } while (progress < 1f);
     }
 
-    private static IEnumerator FadeTint(ITintable target, float aValue, float duration)
-    {
-        var start = target.Color;
-        var end = start.WithAlpha(aValue);
-        float t = 0f;
-        do
-        {
-            t = Advance(t, Time.DeltaTime, duration);
-            target.Color = Lerp(start, end, t);
-            yield return null;
-        } while (t < 1f);
-    }
+    private static IEnumerator FadeTint(ITintable target, float aValue, float duration) => FadeRoutine.Start(target, aValue, duration);
 
-    // a duration of zero or less finishes at once, also while time stands still (0 / 0 would stall at NaN)
     private static float Advance(float t, float deltaTime, float duration) => duration > 0f ? t + deltaTime / duration : 1f;
 
     // at t >= 1 the destination itself, since a + (b - a) * 1 can miss b by a rounding step

@@ -12,8 +12,6 @@ internal static class ArtColor
 
     public static Color Darker(this Color c, float t) => Color.Lerp(c, Color.Black.WithAlpha(c.A), t);
 
-    public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
-
     /// <summary>A small repeatable value in [0, 1) for a whole-number position, standing in for random speckles.</summary>
     public static float Hash(int x, int y = 0, int z = 0)
     {

@@ -28,7 +28,7 @@ public static class FruitKinds
         TopDimple = 0.05f,
         Pattern = SkinPattern.Speckled,
         PatternColor = ArtColor.Hex(0xE86A00),
-        PatternAmount = 0.55f,
+        PatternAmount = 0.4f,
         PatternCount = 14,
         Stem = StemKind.Calyx,
         LeafColor = ArtColor.Hex(0x3E9B35),

@@ -128,7 +128,7 @@ internal static class FruitSculptor
     /// <summary>A smooth hill of height 1 at 0 that has fallen away by about <paramref name="width"/>.</summary>
     private static float Bump(float x, float width) => MathF.Exp(-(x * x) / (width * width));
 
-    public static float Smooth(float from, float to, float x)
+    private static float Smooth(float from, float to, float x)
     {
         float t = MathX.Clamp01((x - from) / (to - from));
         return t * t * (3f - 2f * t);

@@ -44,7 +44,7 @@ internal static class FruitStem
             }
             case StemKind.Calyx:
             {
-                var star = Star(5, 0.2f * r, 0.07f * r);
+                var star = Sdf.StarPoints(Vector2.Zero, 0.2f * r, 0.07f * r, 5);
                 if (half is { } side) star = ClipX(star, side == FruitSide.Left ? -1f : 1f);
                 var sepals = MeshBuilder.ExtrudedOutline(star, 0.02f * r, look.LeafColor, look.LeafColor.Darker(0.3f));
                 draft.Append(sepals, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.005f * r, 0f) * frame);
@@ -82,18 +82,6 @@ internal static class FruitStem
         for (int i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(colors[i].Darker(0.2f), colors[i].Lighter(0.15f), leaf.Vertices[i].X / length);
         leaf.MarkChanged();
         return leaf;
-    }
-
-    public static Vector2[] Star(int points, float outer, float inner)
-    {
-        var star = new Vector2[points * 2];
-        for (int i = 0; i < star.Length; i++)
-        {
-            float a = MathF.PI * i / points;
-            float radius = i % 2 == 0 ? outer : inner;
-            star[i] = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
-        }
-        return star;
     }
 
     /// <summary>The part of an outline on one side of x = 0 (<paramref name="sign"/> −1 for x ≤ 0).</summary>

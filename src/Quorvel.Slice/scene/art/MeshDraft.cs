@@ -25,8 +25,6 @@ internal sealed class MeshDraft
         return vertices.Count - 1;
     }
 
-    public Vector3 PositionOf(int index) => vertices[index];
-
     /// <summary>Adds the triangle facing the way its normals point; a triangle without area is left out.</summary>
     public void AddTriangle(int a, int b, int c)
     {

@@ -78,7 +78,8 @@ internal sealed class PixelBuffer
         for (int i = 0; i < pixels.Length; i++)
         {
             var p = pixels[i];
-            if (p.W > 1f / 1024f)
+            // a pixel that comes out fully clear in bytes takes its neighbours' colour like any other clear pixel
+            if (p.W >= 0.5f / 255f)
             {
                 straight[i] = new Vector4(new Vector3(p.X, p.Y, p.Z) / p.W, MathF.Min(1f, p.W));
                 known[i] = true;
@@ -98,14 +99,19 @@ internal sealed class PixelBuffer
         return texture;
     }
 
-    /// <summary>Grows the known colours outward a few pixels; anything further away takes the mean colour.</summary>
+    /// <summary>
+    /// Grows the known colours outward a few pixels, each neighbour counting by its alpha so a faint shadow
+    /// does not darken the edge of a solid shape; anything further away takes the mean colour.
+    /// </summary>
     private void Bleed(Vector4[] straight, bool[] known)
     {
         var mean = Vector3.Zero;
         int count = 0;
+        var weight = new float[straight.Length];
         for (int i = 0; i < straight.Length; i++)
         {
             if (!known[i]) continue;
+            weight[i] = straight[i].W;
             mean += new Vector3(straight[i].X, straight[i].Y, straight[i].Z);
             count++;
         }
@@ -122,25 +128,27 @@ internal sealed class PixelBuffer
                     int i = y * Width + x;
                     if (known[i]) continue;
                     var sum = Vector3.Zero;
-                    int n = 0;
+                    float total = 0f;
                     for (int dy = -1; dy <= 1; dy++)
                     {
                         for (int dx = -1; dx <= 1; dx++)
                         {
                             int nx = x + dx, ny = y + dy;
-                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height || !known[ny * Width + nx]) continue;
-                            var s = straight[ny * Width + nx];
-                            sum += new Vector3(s.X, s.Y, s.Z);
-                            n++;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                            int n = ny * Width + nx;
+                            if (!known[n]) continue;
+                            sum += new Vector3(straight[n].X, straight[n].Y, straight[n].Z) * weight[n];
+                            total += weight[n];
                         }
                     }
-                    if (n > 0) next.Add((i, sum / n));
+                    if (total > 0f) next.Add((i, sum / total));
                 }
             }
             foreach (var (index, color) in next)
             {
                 straight[index] = new Vector4(color, 0f);
                 known[index] = true;
+                weight[index] = 1e-4f;
             }
         }
         for (int i = 0; i < straight.Length; i++)

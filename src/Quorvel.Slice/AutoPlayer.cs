@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Screens;
+
+namespace Quorvel.Slice;
+
+/// <summary>
+/// A bot for demos and benchmarks: it throws when the moving fruit is about to cross the knife's line,
+/// and starts the next game after a game over, so games run back to back without a player.
+/// </summary>
+public sealed class AutoPlayer
+{
+    // about how long a thrown knife takes to reach the fruit
+    private const float FlightSeconds = 0.24f;
+    private const float RestartDelay = 2.5f;
+
+    private float lastFruitX;
+    private bool hasLastFruit;
+    private float gameOverFor;
+    private bool pressed;
+
+    /// <summary>Call before each frame: a press when a throw is wanted, the release a frame later, at <paramref name="at"/>.</summary>
+    public void Apply(InputState input, Vector2 at)
+    {
+        if (pressed)
+        {
+            input.Release(at);
+            pressed = false;
+        }
+        else if (WantsTap())
+        {
+            input.Press(at);
+            pressed = true;
+        }
+    }
+
+    /// <summary>Decides, before a frame, whether the pointer should be pressed in it.</summary>
+    public bool WantsTap()
+    {
+        if (GlobalData.isGameOver)
+        {
+            gameOverFor += Time.UnscaledDeltaTime;
+            if (gameOverFor >= RestartDelay && Navigation.Instance is { IsLoading: false })
+            {
+                gameOverFor = 0f;
+                GameManager.Instance?.DoReplay();
+            }
+            return false;
+        }
+        gameOverFor = 0f;
+        if (!GlobalData.isInGamePlay)
+        {
+            if (Navigation.Instance is not { IsLoading: true }) GameManager.Instance?.DoPlay(false);
+            return false;
+        }
+        return StrikeLikely();
+    }
+
+    private bool StrikeLikely()
+    {
+        var controllers = Controllers.self;
+        var knife = controllers?.knifeController?.knifeView;
+        var fruit = FindLiveFruit(controllers?.fruitController);
+        if (knife is null || !knife.isReady || fruit?.meshTransform is null || fruit.yRotation is not { Enabled: true })
+        {
+            hasLastFruit = false;
+            return false;
+        }
+        float x = fruit.meshTransform.Position.X;
+        float speed = hasLastFruit && Time.DeltaTime > 0f ? (x - lastFruitX) / Time.DeltaTime : 0f;
+        lastFruitX = x;
+        hasLastFruit = true;
+        float predicted = x + speed * FlightSeconds;
+        return MathF.Abs(predicted) < 0.3f;
+    }
+
+    private static FruitView? FindLiveFruit(FruitController? fruits)
+    {
+        var pool = fruits?.fruitPool;
+        if (pool is null) return null;
+        var parent = pool.Transform;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.GetComponent<FruitView>() is { } view) return view;
+        }
+        return null;
+    }
+}

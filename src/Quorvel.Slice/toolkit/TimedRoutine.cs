@@ -1,0 +1,57 @@
+using System.Collections;
+using Quorvel.Platform;
+
+namespace Quorvel.Slice.Toolkit;
+
+/// <summary>
+/// A routine of the linear rule as a reusable object: once it has run to its end it goes back to its
+/// pool, so the moves, zooms and fades the game starts during play allocate nothing after warm-up.
+/// Like an iterator, it must not be started again once it has finished.
+/// </summary>
+internal abstract class TimedRoutine<TSelf> : IEnumerator where TSelf : TimedRoutine<TSelf>, new()
+{
+    private static readonly Stack<TSelf> pool = new();
+    private float duration;
+    private float t;
+    private bool started;
+
+    protected static TSelf Rent(float duration)
+    {
+        var routine = pool.Count > 0 ? pool.Pop() : new TSelf();
+        routine.duration = duration;
+        routine.t = 0f;
+        routine.started = false;
+        return routine;
+    }
+
+    object? IEnumerator.Current => null;
+
+    public bool MoveNext()
+    {
+        if (!started)
+        {
+            started = true;
+            ReadStart();
+        }
+        else if (t >= 1f)
+        {
+            Clear();
+            pool.Push((TSelf)this);
+            return false;
+        }
+        t = duration > 0f ? t + Time.DeltaTime / duration : 1f;
+        Write(t);
+        return true;
+    }
+
+    public void Reset() => throw new NotSupportedException("A finished routine goes back to its pool.");
+
+    /// <summary>Reads the property's start value, on the first step.</summary>
+    protected abstract void ReadStart();
+
+    /// <summary>Writes the value at <paramref name="progress"/>; at 1 or more exactly the destination.</summary>
+    protected abstract void Write(float progress);
+
+    /// <summary>Lets go of the target while the routine waits in its pool.</summary>
+    protected abstract void Clear();
+}

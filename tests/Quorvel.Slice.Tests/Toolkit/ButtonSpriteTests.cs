@@ -1,0 +1,71 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.Physics;
+using Quorvel.Platform.Rendering;
+using Quorvel.Slice.Toolkit;
+
+namespace Quorvel.Slice.Tests.Toolkit;
+
+public sealed class ButtonSpriteTests : IDisposable
+{
+    private static readonly Color Normal = Color.White;
+    private static readonly Color Hover = new(0.2f, 0.4f, 0.8f, 1f);
+    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly ButtonSprite button;
+    private readonly SpriteRenderer sprite;
+    private int clicks;
+
+    public ButtonSpriteTests()
+    {
+        engine.Screen.Width = 500;
+        engine.Screen.Height = 1000;
+        var cam = new GameObject("Camera");
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        cam.AddComponent(new Camera { OrthographicSize = 5f });
+
+        var go = new GameObject("Button");
+        sprite = go.AddComponent(new SpriteRenderer { Color = Normal });
+        var box = go.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 0.2f) });
+        button = go.AddComponent(new ButtonSprite { targetGraphic = sprite, boxCollider = box, normalColor = Normal, hoverColor = Hover, fadeDuration = 0.1f });
+        button.onClick += () => clicks++;
+        Frame();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    // the button sits in the middle of the screen; (250, 500) is over it, (250, 900) far above it
+    private static readonly Vector2 Over = new(250f, 500f);
+    private static readonly Vector2 Away = new(250f, 900f);
+
+    private void Frame(Action<InputState>? input = null)
+    {
+        input?.Invoke(engine.Input);
+        engine.Frame(0.02f);
+        engine.EndFrame();
+    }
+
+    // a release over the collider fires wherever the press was; a release elsewhere never does
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void Fires_when_the_pointer_is_released_over_its_collider(bool pressOver, bool releaseOver, int expected)
+    {
+        Frame(i => i.Press(pressOver ? Over : Away));
+        Frame(i => i.PointerPosition = releaseOver ? Over : Away);
+        Frame(i => i.Release(releaseOver ? Over : Away));
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void Takes_the_hover_colour_while_held_and_eases_back_when_the_pointer_leaves()
+    {
+        Frame(i => i.Press(Over));
+        for (int k = 0; k < 30; k++) Frame(i => i.PointerPosition = Over);
+        Assert.Equal(Hover.B, sprite.Color.B, 2);
+
+        for (int k = 0; k < 30; k++) Frame(i => i.PointerPosition = Away);
+        Assert.Equal(Normal.B, sprite.Color.B, 2);
+    }
+}
