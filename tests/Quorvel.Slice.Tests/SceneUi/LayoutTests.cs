@@ -56,7 +56,7 @@ public sealed class LayoutTests : IDisposable
 
         var text = UIGamePlayCurrency.Instance!.currencyText!;
         float scale = text.GetComponentInParent<Canvas>()!.ScaleFactor;
-        float gap = (DrawnBounds(text).XMin - scene.Links.CoinIcon.GameObject.GetComponent<RectTransform>()!.ScreenRect.XMax) / scale;
+        float gap = (DrawnBounds(text).XMin - scene.Links.CoinIcon.ScreenRect.XMax) / scale;
         Assert.InRange(gap, 4f, 30f);
     }
 

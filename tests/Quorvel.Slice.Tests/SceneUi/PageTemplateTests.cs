@@ -65,7 +65,7 @@ public sealed class PageTemplateTests : IDisposable
         Assert.False(links.Perfect.ActiveSelf);
         Assert.False(links.Celebration.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, links.Celebration.Transform.LocalScale);
-        Assert.Same(links.CoinIcon, UIGamePlayCurrency.Instance!.GetComponent<UIScore>()!.icon);
+        Assert.Same(links.CoinIcon.Transform, UIGamePlayCurrency.Instance!.GetComponent<UIScore>()!.icon);
         Assert.Same(UIGamePlayCurrency.Instance.currencyText, UIPurchasePageCurrency.Instance!.currencyText);
     }
 

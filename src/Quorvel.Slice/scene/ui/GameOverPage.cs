@@ -3,8 +3,7 @@ using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Screens;
-using Glyph = Quorvel.Slice.Scene.Ui.UiSprites.Glyph;
-using Tint = Quorvel.Slice.Scene.Ui.UiSprites.Tint;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -66,8 +65,8 @@ public static class GameOverPage
         var area = UiKit.Rect(parent, "ReviveArea", UiKit.Centre, new Vector2(0f, -20f), new Vector2(640f, 640f));
         var group = UiKit.Stretch(area.Transform, "Revive");
         UiKit.ShadowedLabel(UiKit.Rect(group.Transform, "Caption", UiKit.Centre, new Vector2(0f, 250f), new Vector2(640f, 100f)), "CONTINUE?", 76, UiPalette.Text);
-        UiKit.Picture(group.Transform, "Track", UiSprites.CountdownDisc, UiPalette.Card, new Vector2(0f, 10f), new Vector2(380f));
-        var counter = UiKit.Picture(group.Transform, "Counter", UiSprites.CountdownDisc, UiPalette.Gold, new Vector2(0f, 10f), new Vector2(380f));
+        UiKit.Picture(group.Transform, "Track", UiArt.CountdownDisc, UiPalette.Card, new Vector2(0f, 10f), new Vector2(380f));
+        var counter = UiKit.Picture(group.Transform, "Counter", UiArt.CountdownDisc, UiPalette.Gold, new Vector2(0f, 10f), new Vector2(380f));
         counter.Type = ImageType.Filled;
         counter.FillMethod = FillMethod.Radial360;
         counter.FillOrigin = 2;
@@ -75,8 +74,8 @@ public static class GameOverPage
         var skip = UiKit.Rect(group.Transform, "Skip", UiKit.Centre, new Vector2(0f, -260f), new Vector2(400f, 130f));
 
         var screen = group.GameObject.AddComponent(new UIRevive { reviveCounterImage = counter, skipButton = skip.GameObject });
-        UiKit.RoundButton(reviveButton, Tint.Green, Glyph.Video, screen.Revive);
-        UiKit.LabelButton(skip, Tint.Grey, "NO THANKS", 52, screen.Close, out _);
+        UiKit.RoundButton(reviveButton, ButtonColor.Green, UiIcon.Video, screen.Revive);
+        UiKit.LabelButton(skip, ButtonColor.Grey, "NO THANKS", 52, screen.Close, out _);
         skip.GameObject.SetActive(false);
         group.GameObject.SetActive(false);
         return group.GameObject;
@@ -87,9 +86,9 @@ public static class GameOverPage
         var area = UiKit.Rect(parent, "ReplayArea", UiKit.Centre, new Vector2(0f, -390f), new Vector2(800f, 460f));
         var group = UiKit.Stretch(area.Transform, "Replay");
         UiKit.WideButton(UiKit.Rect(group.Transform, "ReplayButton", UiKit.Centre, new Vector2(0f, 110f), new Vector2(600f, 220f)),
-            Tint.Green, Glyph.Replay, "REPLAY", 80, actions.Replay);
-        UiKit.RoundButton(UiKit.Rect(group.Transform, "HomeButton", UiKit.Centre, new Vector2(-120f, -130f), new Vector2(150f)), Tint.Blue, Glyph.Home, actions.Home);
-        UiKit.RoundButton(UiKit.Rect(group.Transform, "ShopButton", UiKit.Centre, new Vector2(120f, -130f), new Vector2(150f)), Tint.Orange, Glyph.Shop, actions.Purchase);
+            ButtonColor.Green, UiIcon.Replay, "REPLAY", 80, actions.Replay);
+        UiKit.RoundButton(UiKit.Rect(group.Transform, "HomeButton", UiKit.Centre, new Vector2(-120f, -130f), new Vector2(150f)), ButtonColor.Blue, UiIcon.Home, actions.Home);
+        UiKit.RoundButton(UiKit.Rect(group.Transform, "ShopButton", UiKit.Centre, new Vector2(120f, -130f), new Vector2(150f)), ButtonColor.Orange, UiIcon.Shop, actions.Purchase);
         group.GameObject.SetActive(false);
         return group.GameObject;
     }
@@ -101,20 +100,20 @@ public static class GameOverPage
         group = row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 24f, ChildAlignment = TextAnchor.MiddleCenter });
         return new[]
         {
-            OfferBox(row.Transform, "WatchAd", Tint.Green, Glyph.Video, "FREE\nCOINS", actions.WatchAd),
-            OfferBox(row.Transform, "FreeGift", Tint.Pink, Glyph.Gift, "DAILY\nGIFT", actions.FreeGift),
-            OfferBox(row.Transform, "UnlockItem", Tint.Purple, Glyph.Lock, "NEW\nKNIFE", () => actions.UnlockItem(false)),
-            OfferBox(row.Transform, "FbLike", Tint.Blue, Glyph.Like, "LIKE\nUS", actions.Like),
+            OfferBox(row.Transform, "WatchAd", ButtonColor.Green, UiIcon.Video, "FREE\nCOINS", actions.WatchAd),
+            OfferBox(row.Transform, "FreeGift", ButtonColor.Pink, UiIcon.Gift, "DAILY\nGIFT", actions.FreeGift),
+            OfferBox(row.Transform, "UnlockItem", ButtonColor.Purple, UiIcon.Lock, "NEW\nKNIFE", () => actions.UnlockItem(false)),
+            OfferBox(row.Transform, "FbLike", ButtonColor.Blue, UiIcon.Like, "LIKE\nUS", actions.Like),
         };
     }
 
     /// <summary>A box whose child "Button" is what slides in when the box is offered.</summary>
-    private static GameObject OfferBox(Transform parent, string name, Tint tint, Glyph glyph, string label, Action onClick)
+    private static GameObject OfferBox(Transform parent, string name, ButtonColor color, UiIcon icon, string label, Action onClick)
     {
         var box = UiKit.Rect(parent, name, UiKit.Centre, Vector2.Zero, new Vector2(230f, 250f));
         var face = UiKit.Stretch(box.Transform, "Button");
-        UiKit.Button(face, UiSprites.Panel, onClick);
-        UiKit.Badge(UiKit.Rect(face.Transform, "Badge", UiKit.Top, new Vector2(0f, -18f), new Vector2(112f)), tint, glyph);
+        UiKit.Button(face, UiArt.Panel, onClick);
+        UiKit.Badge(UiKit.Rect(face.Transform, "Badge", UiKit.Top, new Vector2(0f, -18f), new Vector2(112f)), color, icon);
         var text = UiKit.Label(UiKit.Rect(face.Transform, "Label", UiKit.Bottom, new Vector2(0f, 18f), new Vector2(210f, 100f)), label, 38, UiPalette.Ink);
         text.LineSpacing = 1.05f;
         box.GameObject.SetActive(false);

@@ -11,4 +11,4 @@ namespace Quorvel.Slice.Scene.Ui;
 /// <param name="Celebration">the new-best celebration, inactive and at scale 0</param>
 /// <param name="RubyParent">the score and coin read-outs, which the gift screens hide while open</param>
 public sealed record GameUiLinks(
-    Transform CoinIcon, GameObject Perfect, Text PerfectText, Text PerfectTextCount, GameObject Celebration, GameObject RubyParent);
+    RectTransform CoinIcon, GameObject Perfect, Text PerfectText, Text PerfectTextCount, GameObject Celebration, GameObject RubyParent);

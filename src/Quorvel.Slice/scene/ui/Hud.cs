@@ -4,6 +4,7 @@ using Quorvel.Platform.Animation;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -45,24 +46,24 @@ public static class Hud
     }
 
     /// <summary>The number's right edge is fixed; the icon is kept just left of its first digit.</summary>
-    private static Transform BuildCoinCounter(Transform parent)
+    private static RectTransform BuildCoinCounter(Transform parent)
     {
         var counter = UiKit.Rect(parent, "Coins", UiKit.TopRight, UiKit.TopRight, UiKit.Right, new Vector2(-64f, -110f), new Vector2(440f, 110f));
         var number = UiKit.Rect(counter.Transform, "Number", UiKit.Right, Vector2.Zero, new Vector2(400f, 110f));
         var text = UiKit.ShadowedLabel(number, "0", CoinFontSize, UiPalette.Text, TextAnchor.MiddleRight);
-        var icon = UiKit.Picture(counter.Transform, "Icon", UiSprites.Coin, Color.White, new Vector2(-120f, 0f), new Vector2(96f));
+        var icon = UiKit.Picture(counter.Transform, "Icon", CoinArt.Icon, Color.White, new Vector2(-120f, 0f), new Vector2(96f));
         var go = counter.GameObject;
         go.AddComponent(new UIGamePlayCurrency { currencyText = text });
         go.AddComponent(new UIPurchasePageCurrency { currencyText = text });
         // digits of the bold face are about 0.7 em wide; the icon sits 14 units clear of the first one
         go.AddComponent(new UIScore { icon = icon.Transform, text = text, textSize = CoinFontSize * 0.7f, xOffset = 48f + 14f - CoinFontSize * 0.7f });
-        return icon.Transform;
+        return icon.RectTransform;
     }
 
     private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
     {
         var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, 430f), new Vector2(720f, 260f));
-        UiKit.Picture(banner.Transform, "Glow", UiSprites.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
+        UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
         var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
             "PERFECT", 96, UiPalette.Gold);
         var count = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
@@ -74,7 +75,7 @@ public static class Hud
     private static GameObject BuildCelebration(Transform parent)
     {
         var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
-        var shine = UiKit.Picture(root.Transform, "Shine", UiSprites.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
+        var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
         var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(700f, 160f));
         UiKit.Card(ribbon, UiPalette.Ribbon);
@@ -82,7 +83,7 @@ public static class Hud
         for (int i = 0; i < SparklePlaces.Length; i++)
         {
             var (x, y, size) = SparklePlaces[i];
-            UiKit.Picture(root.Transform, "Sparkle" + i, UiSprites.Sparkle, UiPalette.Gold, new Vector2(x, y), new Vector2(size));
+            UiKit.Picture(root.Transform, "Sparkle" + i, EffectArt.Sparkle, UiPalette.Gold, new Vector2(x, y), new Vector2(size));
         }
         root.GameObject.AddComponent(new Animator { Controller = twinkle, UpdateMode = AnimatorUpdateMode.UnscaledTime });
         root.Transform.LocalScale = Vector3.Zero;

@@ -2,8 +2,7 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Slice.Screens;
-using Glyph = Quorvel.Slice.Scene.Ui.UiSprites.Glyph;
-using Tint = Quorvel.Slice.Scene.Ui.UiSprites.Tint;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -16,12 +15,12 @@ public static class MenuPage
     public const string Name = "MenuPage";
 
     private const float RoundSize = 150f;
-    private static readonly (string Name, float X, Tint Tint, Glyph Glyph)[] BottomRow =
+    private static readonly (string Name, float X, ButtonColor Color, UiIcon Icon)[] BottomRow =
     {
-        ("Leaderboard", -285f, Tint.Blue, Glyph.Leaderboard),
-        ("Achievements", -95f, Tint.Yellow, Glyph.Achievements),
-        ("Share", 95f, Tint.Green, Glyph.Share),
-        ("Rate", 285f, Tint.Pink, Glyph.Rate),
+        ("Leaderboard", -285f, ButtonColor.Blue, UiIcon.Leaderboard),
+        ("Achievements", -95f, ButtonColor.Yellow, UiIcon.Achievements),
+        ("Share", 95f, ButtonColor.Green, UiIcon.Share),
+        ("Rate", 285f, ButtonColor.Pink, UiIcon.Rate),
     };
 
     private static readonly AnimatorController motion = UiMotion.IntroAndExit(BuildIntro(), BuildExit());
@@ -36,9 +35,9 @@ public static class MenuPage
 
         var buttons = UiKit.Stretch(root.Transform, "Buttons");
         var play = UiKit.Slot(buttons.Transform, "Play", UiKit.Centre, new Vector2(0f, -170f), new Vector2(600f, 220f));
-        UiKit.WideButton(UiKit.Stretch(play.Transform, "Button"), Tint.Green, Glyph.Play, "PLAY", 84, actions.Play);
+        UiKit.WideButton(UiKit.Stretch(play.Transform, "Button"), ButtonColor.Green, UiIcon.Play, "PLAY", 84, actions.Play);
         var shop = UiKit.Slot(buttons.Transform, "Shop", UiKit.Centre, new Vector2(0f, -430f), new Vector2(500f, 170f));
-        UiKit.WideButton(UiKit.Stretch(shop.Transform, "Button"), Tint.Orange, Glyph.Shop, "KNIVES", 68, actions.Purchase);
+        UiKit.WideButton(UiKit.Stretch(shop.Transform, "Button"), ButtonColor.Orange, UiIcon.Shop, "KNIVES", 68, actions.Purchase);
 
         Action[] social = { actions.Leaderboard, actions.Achievements, actions.Share, actions.Rate };
         for (int i = 0; i < BottomRow.Length; i++)
@@ -49,7 +48,7 @@ public static class MenuPage
         }
 
         var settings = UiKit.Slot(buttons.Transform, "Settings", UiKit.TopLeft, new Vector2(64f, -45f), new Vector2(130f));
-        UiKit.RoundButton(UiKit.Stretch(settings.Transform, "Button"), Tint.Purple, Glyph.Settings, actions.Settings);
+        UiKit.RoundButton(UiKit.Stretch(settings.Transform, "Button"), ButtonColor.Purple, UiIcon.Settings, actions.Settings);
         var settingsGroup = BuildSettingsGroup(root.Transform, actions);
 
         root.AddComponent(new UIMenu { menuButtons = buttons.GameObject, settingsMoreButton = settingsGroup });
@@ -59,7 +58,7 @@ public static class MenuPage
     private static void BuildLogo(Transform parent)
     {
         var body = UiKit.Slot(parent, "Logo", UiKit.Top, new Vector2(0f, -130f), new Vector2(900f, 560f));
-        UiKit.Picture(body.Transform, "Emblem", UiSprites.Logo, Color.White, new Vector2(0f, 130f), new Vector2(300f));
+        UiKit.Picture(body.Transform, "Emblem", UiArt.Logo, Color.White, new Vector2(0f, 130f), new Vector2(300f));
         UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Title", UiKit.Centre, new Vector2(0f, -70f), new Vector2(900f, 150f)),
             "QUORVEL", 130, UiPalette.Text);
         UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Slice", UiKit.Centre, new Vector2(0f, -200f), new Vector2(900f, 160f)),
@@ -72,15 +71,15 @@ public static class MenuPage
         var group = UiKit.Rect(parent, "SettingsGroup", UiKit.TopLeft, UiKit.TopLeft, UiKit.Top, new Vector2(129f, -195f), new Vector2(160f, 470f));
         UiKit.Card(group, UiPalette.Card);
         var sound = UiKit.Rect(group.Transform, "Sound", UiKit.Top, new Vector2(0f, -20f), new Vector2(124f));
-        UiKit.RoundButton(sound, Tint.Blue, Glyph.SoundOn, actions.ToggleSound, out var soundIcon);
+        UiKit.RoundButton(sound, ButtonColor.Blue, UiIcon.SoundOn, actions.ToggleSound, out var soundIcon);
         sound.GameObject.AddComponent(new UISound
         {
             soundImage = soundIcon,
-            soundOnSprite = UiSprites.Icon(Glyph.SoundOn),
-            soundOffSprite = UiSprites.Icon(Glyph.SoundOff),
+            soundOnSprite = UiArt.Icon(UiIcon.SoundOn),
+            soundOffSprite = UiArt.Icon(UiIcon.SoundOff),
         });
-        UiKit.RoundButton(UiKit.Rect(group.Transform, "More", UiKit.Top, new Vector2(0f, -170f), new Vector2(124f)), Tint.Orange, Glyph.More, actions.More);
-        UiKit.RoundButton(UiKit.Rect(group.Transform, "Like", UiKit.Top, new Vector2(0f, -320f), new Vector2(124f)), Tint.Blue, Glyph.Like, actions.Like);
+        UiKit.RoundButton(UiKit.Rect(group.Transform, "More", UiKit.Top, new Vector2(0f, -170f), new Vector2(124f)), ButtonColor.Orange, UiIcon.More, actions.More);
+        UiKit.RoundButton(UiKit.Rect(group.Transform, "Like", UiKit.Top, new Vector2(0f, -320f), new Vector2(124f)), ButtonColor.Blue, UiIcon.Like, actions.Like);
         group.GameObject.SetActive(false);
         return group.GameObject;
     }

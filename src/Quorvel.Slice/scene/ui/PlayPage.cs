@@ -3,6 +3,7 @@ using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -31,7 +32,7 @@ public static class PlayPage
         var hearts = new Image?[Lives];
         for (int i = 0; i < Lives; i++)
             hearts[i] = UiKit.Picture(UiKit.Rect(lives.Transform, "Life" + i, UiKit.Left, new Vector2(i * 100f, 0f), new Vector2(84f)),
-                UiSprites.LifeHeart, UiPalette.LifeRed);
+                UiArt.LifeHeart, UiPalette.LifeRed);
 
         var countDown = UiKit.Rect(root.Transform, "CountDown", UiKit.Centre, new Vector2(0f, 220f), new Vector2(900f, 320f));
         var label = UiKit.ShadowedLabel(countDown, "", 220, UiPalette.Gold);

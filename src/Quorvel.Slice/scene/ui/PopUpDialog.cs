@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Screens;
-using Tint = Quorvel.Slice.Scene.Ui.UiSprites.Tint;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -33,9 +33,9 @@ public static class PopUpDialog
         var column = UiKit.Rect(box.Transform, "Buttons", UiKit.Bottom, new Vector2(0f, 50f), new Vector2(640f, 320f));
         column.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter });
         var submit = UiKit.Rect(column.Transform, "Submit", UiKit.Centre, Vector2.Zero, new Vector2(600f, 140f));
-        UiKit.LabelButton(submit, Tint.Green, "YES", 60, dialog.Submit, out var submitLabel);
+        UiKit.LabelButton(submit, ButtonColor.Green, "YES", 60, dialog.Submit, out var submitLabel);
         var cancel = UiKit.Rect(column.Transform, "Cancel", UiKit.Centre, Vector2.Zero, new Vector2(600f, 140f));
-        UiKit.LabelButton(cancel, Tint.Pink, "NO", 60, dialog.Cancel, out var cancelLabel);
+        UiKit.LabelButton(cancel, ButtonColor.Pink, "NO", 60, dialog.Cancel, out var cancelLabel);
         dialog.submit = submit.GameObject;
         dialog.cancel = cancel.GameObject;
         dialog.submitTextValue = submitLabel;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
-using Tint = Quorvel.Slice.Scene.Ui.UiSprites.Tint;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -35,7 +35,7 @@ public static class RewardDialog
         dialog.details.FontSize = 96;
 
         var holder = UiKit.Rect(box.Transform, "CharacterHolder", UiKit.Centre, new Vector2(0f, 50f), new Vector2(400f));
-        var shine = UiKit.Picture(holder.Transform, "Shine", UiSprites.Shine, UiPalette.Gold.WithAlpha(0.8f), Vector2.Zero, new Vector2(400f));
+        var shine = UiKit.Picture(holder.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.8f), Vector2.Zero, new Vector2(400f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 45f });
         dialog.characterImage = UiKit.Picture(holder.Transform, "CharacterImage", null, Color.White, Vector2.Zero, new Vector2(320f));
         dialog.characterImage.GameObject.SetActive(false);
@@ -43,7 +43,7 @@ public static class RewardDialog
         dialog.characterHolder = holder.GameObject;
 
         var button = UiKit.Rect(box.Transform, "Button", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(400f, 160f));
-        UiKit.LabelButton(button, Tint.Green, "OK", 72, dialog.ButtonAction, out var label);
+        UiKit.LabelButton(button, ButtonColor.Green, "OK", 72, dialog.ButtonAction, out var label);
         dialog.buttonTextValue = label;
         return root.AddComponent(dialog);
     }

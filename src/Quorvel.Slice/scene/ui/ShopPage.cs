@@ -4,8 +4,6 @@ using Quorvel.Platform.UI;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Scene.Art;
 using Quorvel.Slice.Screens;
-using Glyph = Quorvel.Slice.Scene.Ui.UiSprites.Glyph;
-using Tint = Quorvel.Slice.Scene.Ui.UiSprites.Tint;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -45,9 +43,9 @@ public static class ShopPage
         foreach (var kind in KnifeKinds.All) Entry(grid.Transform, kind);
 
         var watchAd = UiKit.Rect(t, "WatchAd", UiKit.Bottom, new Vector2(0f, 330f), new Vector2(560f, 160f));
-        UiKit.WideButton(watchAd, Tint.Green, Glyph.Video, "FREE COINS", 52, actions.WatchAd);
+        UiKit.WideButton(watchAd, ButtonColor.Green, UiIcon.Video, "FREE COINS", 52, actions.WatchAd);
         watchAd.GameObject.SetActive(false);
-        UiKit.WideButton(UiKit.Rect(t, "Back", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(420f, 160f)), Tint.Blue, Glyph.Home, "BACK", 64, actions.Home);
+        UiKit.WideButton(UiKit.Rect(t, "Back", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(420f, 160f)), ButtonColor.Blue, UiIcon.Home, "BACK", 64, actions.Home);
     }
 
     /// <summary>One knife: the card is named by the knife's id, which is also its owned flag and catalogue id.</summary>
@@ -55,11 +53,11 @@ public static class ShopPage
     {
         var card = UiKit.Rect(parent, kind.Id, UiKit.Centre, Vector2.Zero, new Vector2(Cell));
         var info = card.GameObject.AddComponent<ItemInfo>();
-        UiKit.Button(card, UiSprites.Panel, UiPalette.Card, info.Select);
+        UiKit.Button(card, UiArt.Panel, UiPalette.Card, info.Select);
 
         var selected = UiKit.Stretch(card.Transform, "Selected");
         UiKit.Card(selected, UiPalette.Gold.WithAlpha(0.45f));
-        UiKit.Badge(UiKit.Rect(selected.Transform, "Check", UiKit.TopRight, new Vector2(-8f, -8f), new Vector2(76f)), Tint.Green, Glyph.Check);
+        UiKit.Badge(UiKit.Rect(selected.Transform, "Check", UiKit.TopRight, new Vector2(-8f, -8f), new Vector2(76f)), ButtonColor.Green, UiIcon.Check);
         selected.GameObject.SetActive(false);
 
         var picture = UiKit.Picture(card.Transform, "Picture", KnifeArt.Picture(kind), Color.White, new Vector2(0f, 20f), new Vector2(230f));
@@ -67,9 +65,9 @@ public static class ShopPage
 
         var locker = UiKit.Stretch(card.Transform, "Lock");
         UiKit.Card(locker, UiPalette.Ink.WithAlpha(0.85f));
-        UiKit.Picture(locker.Transform, "Icon", UiSprites.Icon(Glyph.Lock), Color.White, new Vector2(0f, 40f), new Vector2(110f));
+        UiKit.Picture(locker.Transform, "Icon", UiArt.Icon(UiIcon.Lock), Color.White, new Vector2(0f, 40f), new Vector2(110f));
         var price = UiKit.Rect(locker.Transform, "Price", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(200f, 70f));
-        UiKit.Picture(price.Transform, "Coin", UiSprites.Coin, Color.White, new Vector2(-55f, 0f), new Vector2(58f));
+        UiKit.Picture(price.Transform, "Coin", CoinArt.Icon, Color.White, new Vector2(-55f, 0f), new Vector2(58f));
         UiKit.Label(UiKit.Rect(price.Transform, "Amount", UiKit.Centre, new Vector2(30f, 0f), new Vector2(120f, 70f)), PriceLabel, 48, UiPalette.Gold);
 
         info.characterImage = picture.GameObject;

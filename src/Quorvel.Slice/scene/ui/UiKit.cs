@@ -2,7 +2,9 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Canvas = Quorvel.Platform.UI.Canvas;
 using TextAnchor = Quorvel.Platform.UI.TextAnchor;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -107,7 +109,7 @@ public static class UiKit
 
     /// <summary>A tinted card from the panel picture.</summary>
     public static Image Card(RectTransform rect, Color color) =>
-        rect.GameObject.AddComponent(new Image { Sprite = UiSprites.Panel, Color = color, RaycastTarget = false });
+        rect.GameObject.AddComponent(new Image { Sprite = UiArt.Panel, Color = color, RaycastTarget = false });
 
     /// <summary>A full-screen plain colour that catches the pointer, so nothing under it can be pressed.</summary>
     public static Image Blocker(Transform parent, string name, Color color) =>
@@ -125,42 +127,42 @@ public static class UiKit
     }
 
     /// <summary>A wide button with an icon on its left and a label beside it.</summary>
-    public static Button WideButton(RectTransform rect, UiSprites.Tint tint, UiSprites.Glyph glyph, string label, int fontSize, Action onClick)
+    public static Button WideButton(RectTransform rect, ButtonColor tint, UiIcon glyph, string label, int fontSize, Action onClick)
     {
-        var button = Button(rect, UiSprites.Button(tint), onClick);
+        var button = Button(rect, UiArt.Button(tint), onClick);
         var size = rect.Size;
         float iconSize = size.Y * 0.5f;
         float iconX = -size.X * 0.5f + size.Y * 0.55f;
-        Picture(rect.Transform, "Icon", UiSprites.Icon(glyph), Color.White, new Vector2(iconX, 4f), new Vector2(iconSize));
+        Picture(rect.Transform, "Icon", UiArt.Icon(glyph), Color.White, new Vector2(iconX, 4f), new Vector2(iconSize));
         var textRect = Rect(rect.Transform, "Label", Vector2.Zero, Vector2.One, Centre, new Vector2(iconSize * 0.5f, 6f), new Vector2(-iconSize * 1.6f, 0f));
         Label(textRect, label, fontSize, UiPalette.Text);
         return button;
     }
 
     /// <summary>A round coloured disc with an icon that is only a picture, not a button.</summary>
-    public static Image Badge(RectTransform rect, UiSprites.Tint tint, UiSprites.Glyph glyph)
+    public static Image Badge(RectTransform rect, ButtonColor tint, UiIcon glyph)
     {
-        Picture(rect, UiSprites.RoundButton(tint), Color.White);
-        return Picture(rect.Transform, "Icon", UiSprites.Icon(glyph), Color.White, new Vector2(0f, 3f), rect.Size * 0.5f);
+        Picture(rect, UiArt.RoundButton(tint), Color.White);
+        return Picture(rect.Transform, "Icon", UiArt.Icon(glyph), Color.White, new Vector2(0f, 3f), rect.Size * 0.5f);
     }
 
     /// <summary>A button with a label alone; the label is returned through <paramref name="text"/>.</summary>
-    public static Button LabelButton(RectTransform rect, UiSprites.Tint tint, string label, int fontSize, Action onClick, out Text text)
+    public static Button LabelButton(RectTransform rect, ButtonColor tint, string label, int fontSize, Action onClick, out Text text)
     {
-        var button = Button(rect, UiSprites.Button(tint), onClick);
+        var button = Button(rect, UiArt.Button(tint), onClick);
         text = Label(rect.Transform, "Label", label, fontSize, UiPalette.Text);
         text.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         return button;
     }
 
     /// <summary>A round button with an icon alone; the icon's image is returned through <paramref name="icon"/>.</summary>
-    public static Button RoundButton(RectTransform rect, UiSprites.Tint tint, UiSprites.Glyph glyph, Action onClick, out Image icon)
+    public static Button RoundButton(RectTransform rect, ButtonColor tint, UiIcon glyph, Action onClick, out Image icon)
     {
-        var button = Button(rect, UiSprites.RoundButton(tint), onClick);
-        icon = Picture(rect.Transform, "Icon", UiSprites.Icon(glyph), Color.White, new Vector2(0f, 4f), rect.Size * 0.5f);
+        var button = Button(rect, UiArt.RoundButton(tint), onClick);
+        icon = Picture(rect.Transform, "Icon", UiArt.Icon(glyph), Color.White, new Vector2(0f, 4f), rect.Size * 0.5f);
         return button;
     }
 
-    public static Button RoundButton(RectTransform rect, UiSprites.Tint tint, UiSprites.Glyph glyph, Action onClick) =>
+    public static Button RoundButton(RectTransform rect, ButtonColor tint, UiIcon glyph, Action onClick) =>
         RoundButton(rect, tint, glyph, onClick, out _);
 }
