@@ -1,0 +1,112 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.Animation;
+using Quorvel.Platform.UI;
+using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
+using Quorvel.Slice.Scene.Art;
+
+namespace Quorvel.Slice.Scene.Ui;
+
+/// <summary>
+/// The read-outs that stay on screen whatever page is shown: the score in play, the coin counter, the
+/// perfect banner and the new-best celebration. They live in the scene, on a canvas above the pages.
+/// </summary>
+public static class Hud
+{
+    public const int SortOrder = 1;
+    private const int CoinFontSize = 72;
+
+    private static readonly (float X, float Y, float Size)[] SparklePlaces =
+    {
+        (-380f, 70f, 110f), (-300f, -95f, 70f), (370f, 85f, 90f), (320f, -90f, 120f), (0f, 125f, 64f),
+    };
+
+    private static readonly AnimatorController twinkle = BuildTwinkle();
+
+    public static GameUiLinks Build()
+    {
+        var canvas = UiKit.Canvas("HUDCanvas", SortOrder);
+        var display = UiKit.Stretch(canvas.Transform, "Display");
+        BuildScore(display.Transform);
+        var coinIcon = BuildCoinCounter(display.Transform);
+        var (perfect, word, count) = BuildPerfectBanner(canvas.Transform);
+        var celebration = BuildCelebration(canvas.Transform);
+        return new GameUiLinks(coinIcon, perfect, word, count, celebration, display.GameObject);
+    }
+
+    private static void BuildScore(Transform parent)
+    {
+        var score = UiKit.Rect(parent, "Score", UiKit.Top, new Vector2(0f, -270f), new Vector2(900f, 190f));
+        var shown = UiKit.Stretch(score.Transform, "Label");
+        var text = UiKit.ShadowedLabel(shown, "0", 150, UiPalette.Text);
+        // the score behaviour stays awake on the holder, so strikes reach it while the label is hidden
+        score.GameObject.AddComponent(new UIGamePlayScore { currentScoreText = text });
+        score.GameObject.AddComponent(new ShowDuringGame { target = shown.GameObject });
+    }
+
+    /// <summary>The number's right edge is fixed; the icon is kept just left of its first digit.</summary>
+    private static RectTransform BuildCoinCounter(Transform parent)
+    {
+        var counter = UiKit.Rect(parent, "Coins", UiKit.TopRight, UiKit.TopRight, UiKit.Right, new Vector2(-64f, -110f), new Vector2(440f, 110f));
+        var number = UiKit.Rect(counter.Transform, "Number", UiKit.Right, Vector2.Zero, new Vector2(400f, 110f));
+        var text = UiKit.ShadowedLabel(number, "0", CoinFontSize, UiPalette.Text, TextAnchor.MiddleRight);
+        var icon = UiKit.Picture(counter.Transform, "Icon", CoinArt.Icon, Color.White, new Vector2(-120f, 0f), new Vector2(96f));
+        var go = counter.GameObject;
+        go.AddComponent(new UIGamePlayCurrency { currencyText = text });
+        go.AddComponent(new UIPurchasePageCurrency { currencyText = text });
+        // digits of the bold face are about 0.7 em wide; the icon sits 14 units clear of the first one
+        go.AddComponent(new UIScore { icon = icon.Transform, text = text, textSize = CoinFontSize * 0.7f, xOffset = 48f + 14f - CoinFontSize * 0.7f });
+        return icon.RectTransform;
+    }
+
+    private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
+    {
+        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, 430f), new Vector2(720f, 260f));
+        UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
+        var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
+            "PERFECT", 96, UiPalette.Gold);
+        var count = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
+            "x1", 68, UiPalette.Text);
+        banner.GameObject.SetActive(false);
+        return (banner.GameObject, word, count);
+    }
+
+    private static GameObject BuildCelebration(Transform parent)
+    {
+        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
+        var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
+        shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
+        var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(700f, 160f));
+        UiKit.Card(ribbon, UiPalette.Ribbon);
+        UiKit.ShadowedLabel(UiKit.Stretch(ribbon.Transform, "Label"), "NEW BEST!", 92, UiPalette.Text);
+        for (int i = 0; i < SparklePlaces.Length; i++)
+        {
+            var (x, y, size) = SparklePlaces[i];
+            UiKit.Picture(root.Transform, "Sparkle" + i, EffectArt.Sparkle, UiPalette.Gold, new Vector2(x, y), new Vector2(size));
+        }
+        root.GameObject.AddComponent(new Animator { Controller = twinkle, UpdateMode = AnimatorUpdateMode.UnscaledTime });
+        root.Transform.LocalScale = Vector3.Zero;
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    // each sparkle pulses on its own beat so the group never blinks in step
+    private static AnimatorController BuildTwinkle()
+    {
+        var clip = new AnimationClip("Twinkle", loop: true) { Length = 1.2f };
+        for (int i = 0; i < SparklePlaces.Length; i++)
+        {
+            float phase = i * 0.23f % 1.2f;
+            clip.Scale("Sparkle" + i,
+                new Keyframe(0f, Pulse(phase), KeyInterpolation.Smooth),
+                new Keyframe(0.6f, Pulse(phase + 0.6f), KeyInterpolation.Smooth),
+                new Keyframe(1.2f, Pulse(phase), KeyInterpolation.Smooth));
+        }
+        var controller = new AnimatorController();
+        controller.AddState("Twinkle", clip);
+        return controller;
+    }
+
+    private static float Pulse(float t) => 0.75f + 0.35f * MathF.Cos(t / 1.2f * MathF.Tau);
+}
