@@ -15,6 +15,8 @@ public sealed class AutoPlayer
     // about how long a thrown knife takes to reach the fruit
     private const float FlightSeconds = 0.24f;
     private const float RestartDelay = 4f;
+    // a look at the menu first; it also keeps the bot off a scene whose start steps have not run yet
+    private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
 
     // its own dice, so the bot never shifts the game's random sequence
@@ -25,6 +27,7 @@ public sealed class AutoPlayer
     private float lastFruitX;
     private bool hasLastFruit;
     private float gameOverFor;
+    private float menuFor;
     private bool pressed;
 
     /// <summary>Call before each frame: a press when a throw is wanted, the release a frame later, at <paramref name="at"/>.</summary>
@@ -58,9 +61,15 @@ public sealed class AutoPlayer
         gameOverFor = 0f;
         if (!GlobalData.isInGamePlay)
         {
-            if (Navigation.Instance is not { IsLoading: true }) GameManager.Instance?.DoPlay(false);
+            menuFor += Time.UnscaledDeltaTime;
+            if (menuFor >= MenuDelay && Navigation.Instance is not { IsLoading: true })
+            {
+                menuFor = 0f;
+                GameManager.Instance?.DoPlay(false);
+            }
             return false;
         }
+        menuFor = 0f;
         return StrikeLikely();
     }
 
