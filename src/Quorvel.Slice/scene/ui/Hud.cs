@@ -37,9 +37,10 @@ public static class Hud
 
     private static void BuildScore(Transform parent)
     {
-        var score = UiKit.Rect(parent, "Score", UiKit.Top, new Vector2(0f, -270f), new Vector2(900f, 190f));
+        // the fruit moves in the upper half and the knife waits at the bottom, so the score takes the open middle
+        var score = UiKit.Rect(parent, "Score", UiKit.Centre, new Vector2(0f, 150f), new Vector2(900f, 240f));
         var shown = UiKit.Stretch(score.Transform, "Label");
-        var text = UiKit.ShadowedLabel(shown, "0", 150, UiPalette.Text);
+        var text = UiKit.ShadowedLabel(shown, "0", 200, UiPalette.Text.WithAlpha(0.85f));
         // the score behaviour stays awake on the holder, so strikes reach it while the label is hidden
         score.GameObject.AddComponent(new UIGamePlayScore { currentScoreText = text });
         score.GameObject.AddComponent(new ShowDuringGame { target = shown.GameObject });
@@ -62,7 +63,7 @@ public static class Hud
 
     private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
     {
-        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, 430f), new Vector2(720f, 260f));
+        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, -150f), new Vector2(720f, 260f));
         UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
         var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
             "PERFECT", 96, UiPalette.Gold);
@@ -74,7 +75,7 @@ public static class Hud
 
     private static GameObject BuildCelebration(Transform parent)
     {
-        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
+        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 700f), new Vector2(900f, 300f));
         var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
         var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(700f, 160f));
