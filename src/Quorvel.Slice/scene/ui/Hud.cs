@@ -19,7 +19,7 @@ public static class Hud
 
     private static readonly (float X, float Y, float Size)[] SparklePlaces =
     {
-        (-380f, 70f, 110f), (-300f, -95f, 70f), (370f, 85f, 90f), (320f, -90f, 120f), (0f, 125f, 64f),
+        (-370f, 40f, 100f), (-290f, -95f, 70f), (360f, -30f, 90f), (250f, 105f, 56f), (-40f, 120f, 64f),
     };
 
     private static readonly AnimatorController twinkle = BuildTwinkle();
@@ -75,10 +75,10 @@ public static class Hud
 
     private static GameObject BuildCelebration(Transform parent)
     {
-        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 700f), new Vector2(900f, 300f));
+        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
         var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
-        var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(700f, 160f));
+        var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(640f, 160f));
         UiKit.Card(ribbon, UiPalette.Ribbon);
         UiKit.ShadowedLabel(UiKit.Stretch(ribbon.Transform, "Label"), "NEW BEST!", 92, UiPalette.Text);
         for (int i = 0; i < SparklePlaces.Length; i++)
