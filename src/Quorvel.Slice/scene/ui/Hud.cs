@@ -61,12 +61,13 @@ public static class Hud
         return icon.RectTransform;
     }
 
+    // sized so that the longest word still fits the screen at the 2.2 times swell the banner opens with
     private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
     {
         var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, -150f), new Vector2(720f, 260f));
         UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
         var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
-            "PERFECT", 96, UiPalette.Gold);
+            "PERFECT", 84, UiPalette.Gold);
         var count = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
             "x1", 68, UiPalette.Text);
         banner.GameObject.SetActive(false);
