@@ -6,14 +6,21 @@ using Quorvel.Slice.Screens;
 namespace Quorvel.Slice;
 
 /// <summary>
-/// A bot for demos and benchmarks: it throws when the moving fruit is about to cross the knife's line,
-/// and starts the next game after a game over, so games run back to back without a player.
+/// A bot for demos and benchmarks. It throws when the moving fruit is about to cross the knife's line,
+/// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
+/// game over it starts the next game, so games run back to back without anyone at the controls.
 /// </summary>
 public sealed class AutoPlayer
 {
     // about how long a thrown knife takes to reach the fruit
     private const float FlightSeconds = 0.24f;
-    private const float RestartDelay = 2.5f;
+    private const float RestartDelay = 4f;
+    private const float MinPatience = 0.4f, MaxPatience = 3f;
+
+    // its own dice, so the bot never shifts the game's random sequence
+    private readonly System.Random dice = new(7);
+    private float patience = MaxPatience;
+    private float waited;
 
     private float lastFruitX;
     private bool hasLastFruit;
@@ -67,12 +74,26 @@ public sealed class AutoPlayer
             hasLastFruit = false;
             return false;
         }
+        waited += Time.DeltaTime;
+        if (waited >= patience)
+        {
+            NextKnife();
+            return true;
+        }
         float x = fruit.meshTransform.Position.X;
         float speed = hasLastFruit && Time.DeltaTime > 0f ? (x - lastFruitX) / Time.DeltaTime : 0f;
         lastFruitX = x;
         hasLastFruit = true;
         float predicted = x + speed * FlightSeconds;
-        return MathF.Abs(predicted) < 0.3f;
+        if (MathF.Abs(predicted) >= 0.3f) return false;
+        NextKnife();
+        return true;
+    }
+
+    private void NextKnife()
+    {
+        waited = 0f;
+        patience = MinPatience + (float)dice.NextDouble() * (MaxPatience - MinPatience);
     }
 
     private static FruitView? FindLiveFruit(FruitController? fruits)

@@ -8,6 +8,7 @@ using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Scene.Art;
 using Quorvel.Slice.Scene.Playfield;
+using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;
 
@@ -21,17 +22,16 @@ internal static class GameSceneBuilder
     public static void Build()
     {
         BuildStage();
-        var ui = new PlayfieldHooks();
+        var ui = GameUi.Build();
 
-        var sound = SoundRig.Build();
-        _ = sound;
+        SoundRig.Build();
         var knives = BuildKnives(ui);
         var fruits = BuildFruits();
 
         var managers = new GameObject("Managers");
         managers.AddComponent<GameManager>();
         managers.AddComponent(new Controllers { knifeController = knives, fruitController = fruits });
-        managers.AddComponent(new ScoreManager { celebration = ui.Celebration, rubyParent = ui.PlayfieldDisplay });
+        managers.AddComponent(new ScoreManager { celebration = ui.Celebration, rubyParent = ui.RubyParent });
         managers.AddComponent(new StoreManager { nonConsumableProducts = Catalogue() });
         managers.AddComponent<PurchaseManager>();
         managers.AddComponent<AnalyticsService>();
@@ -86,7 +86,7 @@ internal static class GameSceneBuilder
         wall.AddComponent(new BoxCollider { Size = size });
     }
 
-    private static KnifeController BuildKnives(PlayfieldHooks ui)
+    private static KnifeController BuildKnives(GameUiLinks ui)
     {
         var go = new GameObject("KnifeController");
         var pool = new GameObject("KnifePool");
@@ -98,9 +98,9 @@ internal static class GameSceneBuilder
             startPosition = PlayfieldLayout.KnifeStart,
             throwSpeed = PlayfieldLayout.ThrowSpeed,
             rotationSpeed = PlayfieldLayout.KnifeSpin,
-            perfect = ui.PerfectBanner,
-            perfectText = ui.PerfectWord,
-            perfectTextCount = ui.PerfectCount,
+            perfect = ui.Perfect,
+            perfectText = ui.PerfectText,
+            perfectTextCount = ui.PerfectTextCount,
         });
     }
 

@@ -33,6 +33,8 @@ public sealed class AnalyticsService : Behaviour
 
     private static Action? onInitComplete;
     private static Action<bool>? onHideGame;
+    // one initialisation a launch: a failed one is not retried by the next scene load
+    private static bool initStarted;
 
     protected override void Awake()
     {
@@ -42,7 +44,8 @@ public sealed class AnalyticsService : Behaviour
             social.ActivateApp();
             return;
         }
-        // cached so a launch hands the SDK the same two delegates however often the scene loads
+        if (initStarted) return;
+        initStarted = true;
         onInitComplete ??= InitComplete;
         onHideGame ??= static _ => { };
         social.Init(onInitComplete, onHideGame);
@@ -79,5 +82,6 @@ public sealed class AnalyticsService : Behaviour
     {
         onInitComplete = null;
         onHideGame = null;
+        initStarted = false;
     }
 }

@@ -75,7 +75,11 @@ public sealed class AnalyticsServiceTests : SliceTest
 
         social.CompleteInit(success: false);
         AnalyticsService.Report("game_over_scene");
+        // later scene loads do not try again: a failed start-up holds for the rest of the launch
+        Reload();
+        Reload();
 
+        Assert.Equal(1, social.InitCalls);
         Assert.Equal(1, LogCount(Failed));
         Assert.Empty(social.Trace);
         Assert.Equal(new[] { "game_over_scene" }, app.Events);

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quorvel.Platform;
+using Quorvel.Platform.Audio;
+using Quorvel.Platform.Hosting;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Screens;
+using Quorvel.Slice.Tests.Game;
+using Quorvel.Slice.Tests.Services;
+
+namespace Quorvel.Slice.Tests.Scene;
+
+/// <summary>
+/// The game's own scene on the headless host at 60 frames a second, with scriptable analytics and a
+/// way to hold the fruit still on the knife's line (or off it), so throws hit or miss on purpose.
+/// </summary>
+public abstract class RealSceneTest : IDisposable
+{
+    protected const float Dt = 1f / 60f;
+    /// <summary>A point on the playfield below the fruit, clear of every button.</summary>
+    protected static readonly Vector2 Playfield = new(270f, 330f);
+
+    protected readonly HeadlessRunner runner;
+    protected readonly Engine engine;
+    protected readonly FakeSocialAnalytics social = new();
+    protected readonly FakeAppAnalytics app = new();
+
+    protected RealSceneTest(string? dataDirectory = null)
+    {
+        LaunchState.ResetForNewLaunch();
+        runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, Seed = 5, DataDirectory = dataDirectory }, Dt);
+        engine = runner.Engine;
+        // as if the social network's start-up had finished already, so the first scene's reports count
+        social.IsInitialized = true;
+        engine.Sdks.SocialAnalytics = social;
+        engine.Sdks.AppAnalytics = app;
+        engine.GetService<AudioSystem>().Device = new SoundRecorder();
+        GameScenes.Register(engine);
+        runner.Boot(GameScenes.Main);
+        Frame();
+    }
+
+    public void Dispose() => runner.Dispose();
+
+    protected void Frame() => runner.Step();
+
+    protected void Run(float seconds) => runner.Step((int)MathF.Round(seconds / Dt));
+
+    protected static KnifeController Knives => Controllers.self!.knifeController!;
+    protected static FruitController Fruits => Controllers.self!.fruitController!;
+
+    protected static FruitView? LiveFruit()
+    {
+        var pool = Fruits.fruitPool!.Transform;
+        for (int i = 0; i < pool.ChildCount; i++)
+            if (pool.GetChild(i).GameObject is { ActiveSelf: true } go && go.GetComponent<FruitView>() is { } view) return view;
+        return null;
+    }
+
+    /// <summary>Waits for the next fruit to finish sliding in, then stops its motion at <paramref name="x"/> off the knife's line.</summary>
+    protected void HoldFruit(float x = 0f)
+    {
+        Assert.True(runner.RunUntil(() => LiveFruit()?.yRotation is { Enabled: true }, 120), "no fruit slid in");
+        var fruit = LiveFruit()!;
+        fruit.anim!.Enabled = false;
+        fruit.meshTransform!.Parent!.LocalPosition = new Vector3(x, 0f, 0f);
+    }
+
+    protected void WaitForReadyKnife() =>
+        Assert.True(runner.RunUntil(() => Knives.knifeView is { isReady: true }, 120), "no knife got ready");
+
+    /// <summary>Taps the playfield and runs <paramref name="seconds"/> from the tap on.</summary>
+    protected void Tap(float seconds)
+    {
+        runner.Tap(Playfield);
+        Run(seconds);
+    }
+
+    protected int Reports(string name) => social.Events.Count(e => e == name);
+}
