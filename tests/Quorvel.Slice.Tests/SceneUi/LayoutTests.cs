@@ -8,7 +8,7 @@ using static Quorvel.Slice.Tests.SceneUi.GameUiScene;
 
 namespace Quorvel.Slice.Tests.SceneUi;
 
-/// <summary>What a player sees of each screen: every button can be pressed, and no text spills off its card or the screen.</summary>
+/// <summary>What a player sees of each screen: every button can be pressed, no picture is cut off and no text spills off its card or the screen.</summary>
 public sealed class LayoutTests : IDisposable
 {
     private readonly GameUiScene scene = new();
@@ -21,7 +21,7 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_visible_button_is_on_screen_and_takes_the_press_and_every_text_fits(string screen)
+    public void Every_visible_button_takes_the_press_and_nothing_is_cut_off(string screen)
     {
         var roots = Show(screen);
         scene.Runner.Step(2);
@@ -34,6 +34,11 @@ public sealed class LayoutTests : IDisposable
                 Assert.True(Inside(button.RectTransform.ScreenRect, bounds), $"{button.Name} is off screen");
                 Assert.Same(button, scene.ButtonHitAtCentreOf(button));
             }
+            var pictures = new List<Image>();
+            root.GetComponentsInChildren(pictures);
+            foreach (var picture in pictures)
+                if (picture.IsActiveAndEnabled && picture.Sprite is not null)
+                    Assert.True(Inside(picture.RectTransform.ScreenRect, bounds), $"{picture.Name} is cut off by the screen's edge");
             var texts = new List<Text>();
             root.GetComponentsInChildren(texts);
             foreach (var text in texts)

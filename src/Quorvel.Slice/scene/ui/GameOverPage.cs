@@ -27,17 +27,17 @@ public static class GameOverPage
         var actions = root.AddComponent<UIButton>();
         var t = root.Transform;
 
-        UiKit.Label(UiKit.Rect(t, "Caption", UiKit.Centre, new Vector2(0f, 610f), new Vector2(600f, 80f)), "SCORE", 56, UiPalette.Text.WithAlpha(0.8f));
-        var score = UiKit.ShadowedLabel(UiKit.Rect(t, "Score", UiKit.Centre, new Vector2(0f, 460f), new Vector2(800f, 230f)), "0", 200, UiPalette.Text);
-        var newBest = UiKit.Rect(t, "NewBest", UiKit.Centre, new Vector2(260f, 560f), new Vector2(200f, 80f));
+        UiKit.Label(UiKit.Rect(t, "Caption", UiKit.Centre, new Vector2(0f, 580f), new Vector2(600f, 80f)), "SCORE", 56, UiPalette.Text.WithAlpha(0.8f));
+        var score = UiKit.ShadowedLabel(UiKit.Rect(t, "Score", UiKit.Centre, new Vector2(0f, 440f), new Vector2(800f, 230f)), "0", 200, UiPalette.Text);
+        var newBest = UiKit.Rect(t, "NewBest", UiKit.Centre, new Vector2(270f, 530f), new Vector2(200f, 80f));
         newBest.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
         UiKit.Card(newBest, UiPalette.Gold);
         UiKit.Label(newBest.Transform, "Label", "NEW!", 48, UiPalette.Ink);
 
-        var bestParent = UiKit.Rect(t, "Best", UiKit.Centre, new Vector2(0f, 275f), new Vector2(460f, 110f));
+        var bestParent = UiKit.Rect(t, "Best", UiKit.Centre, new Vector2(0f, 265f), new Vector2(460f, 110f));
         UiKit.Card(bestParent, UiPalette.Card);
         var best = UiKit.Label(bestParent.Transform, "Label", "BEST 0", 60, UiPalette.Gold);
-        bestParent.Transform.LocalScale = new Vector3(0.2f);
+        bestParent.Transform.LocalScale = Vector3.Zero;
 
         var revive = BuildRevive(t);
         var replay = BuildReplay(t, actions);
@@ -62,7 +62,7 @@ public static class GameOverPage
     /// <summary>A ring of time running out around the video button; the skip button turns up after two seconds.</summary>
     private static GameObject BuildRevive(Transform parent)
     {
-        var area = UiKit.Rect(parent, "ReviveArea", UiKit.Centre, new Vector2(0f, -20f), new Vector2(640f, 640f));
+        var area = UiKit.Rect(parent, "ReviveArea", UiKit.Centre, new Vector2(0f, -80f), new Vector2(640f, 640f));
         var group = UiKit.Stretch(area.Transform, "Revive");
         UiKit.ShadowedLabel(UiKit.Rect(group.Transform, "Caption", UiKit.Centre, new Vector2(0f, 250f), new Vector2(640f, 100f)), "CONTINUE?", 76, UiPalette.Text);
         UiKit.Picture(group.Transform, "Track", UiArt.CountdownDisc, UiPalette.Card, new Vector2(0f, 10f), new Vector2(380f));
@@ -96,7 +96,7 @@ public static class GameOverPage
     /// <summary>The four offer boxes in a row, all hidden: the offer check shows the ones that apply.</summary>
     private static GameObject[] BuildOffers(Transform parent, UIButton actions, out HorizontalLayoutGroup group)
     {
-        var row = UiKit.Rect(parent, "Offers", UiKit.Centre, new Vector2(0f, 80f), new Vector2(1000f, 260f));
+        var row = UiKit.Rect(parent, "Offers", UiKit.Centre, new Vector2(0f, 70f), new Vector2(1000f, 260f));
         group = row.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 24f, ChildAlignment = TextAnchor.MiddleCenter });
         return new[]
         {

@@ -19,7 +19,7 @@ public static class Hud
 
     private static readonly (float X, float Y, float Size)[] SparklePlaces =
     {
-        (-380f, 70f, 110f), (-300f, -95f, 70f), (370f, 85f, 90f), (320f, -90f, 120f), (0f, 125f, 64f),
+        (-370f, 40f, 100f), (-290f, -95f, 70f), (360f, -30f, 90f), (250f, 105f, 56f), (-40f, 120f, 64f),
     };
 
     private static readonly AnimatorController twinkle = BuildTwinkle();
@@ -37,9 +37,10 @@ public static class Hud
 
     private static void BuildScore(Transform parent)
     {
-        var score = UiKit.Rect(parent, "Score", UiKit.Top, new Vector2(0f, -270f), new Vector2(900f, 190f));
+        // the fruit moves in the upper half and the knife waits at the bottom, so the score takes the open middle
+        var score = UiKit.Rect(parent, "Score", UiKit.Centre, new Vector2(0f, 150f), new Vector2(900f, 240f));
         var shown = UiKit.Stretch(score.Transform, "Label");
-        var text = UiKit.ShadowedLabel(shown, "0", 150, UiPalette.Text);
+        var text = UiKit.ShadowedLabel(shown, "0", 200, UiPalette.Text.WithAlpha(0.85f));
         // the score behaviour stays awake on the holder, so strikes reach it while the label is hidden
         score.GameObject.AddComponent(new UIGamePlayScore { currentScoreText = text });
         score.GameObject.AddComponent(new ShowDuringGame { target = shown.GameObject });
@@ -60,12 +61,13 @@ public static class Hud
         return icon.RectTransform;
     }
 
+    // sized so that the longest word still fits the screen at the 2.2 times swell the banner opens with
     private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
     {
-        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, 430f), new Vector2(720f, 260f));
+        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, -150f), new Vector2(720f, 260f));
         UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
         var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
-            "PERFECT", 96, UiPalette.Gold);
+            "PERFECT", 84, UiPalette.Gold);
         var count = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
             "x1", 68, UiPalette.Text);
         banner.GameObject.SetActive(false);
@@ -77,7 +79,7 @@ public static class Hud
         var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
         var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
-        var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(700f, 160f));
+        var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(640f, 160f));
         UiKit.Card(ribbon, UiPalette.Ribbon);
         UiKit.ShadowedLabel(UiKit.Stretch(ribbon.Transform, "Label"), "NEW BEST!", 92, UiPalette.Text);
         for (int i = 0; i < SparklePlaces.Length; i++)

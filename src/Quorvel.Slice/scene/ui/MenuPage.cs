@@ -14,13 +14,13 @@ public static class MenuPage
 {
     public const string Name = "MenuPage";
 
-    private const float RoundSize = 150f;
+    private const float RoundSize = 140f;
     private static readonly (string Name, float X, ButtonColor Color, UiIcon Icon)[] BottomRow =
     {
-        ("Leaderboard", -285f, ButtonColor.Blue, UiIcon.Leaderboard),
-        ("Achievements", -95f, ButtonColor.Yellow, UiIcon.Achievements),
-        ("Share", 95f, ButtonColor.Green, UiIcon.Share),
-        ("Rate", 285f, ButtonColor.Pink, UiIcon.Rate),
+        ("Leaderboard", -410f, ButtonColor.Blue, UiIcon.Leaderboard),
+        ("Achievements", -230f, ButtonColor.Yellow, UiIcon.Achievements),
+        ("Share", 230f, ButtonColor.Green, UiIcon.Share),
+        ("Rate", 410f, ButtonColor.Pink, UiIcon.Rate),
     };
 
     private static readonly AnimatorController motion = UiMotion.IntroAndExit(BuildIntro(), BuildExit());
@@ -36,14 +36,14 @@ public static class MenuPage
         var buttons = UiKit.Stretch(root.Transform, "Buttons");
         var play = UiKit.Slot(buttons.Transform, "Play", UiKit.Centre, new Vector2(0f, -170f), new Vector2(600f, 220f));
         UiKit.WideButton(UiKit.Stretch(play.Transform, "Button"), ButtonColor.Green, UiIcon.Play, "PLAY", 84, actions.Play);
-        var shop = UiKit.Slot(buttons.Transform, "Shop", UiKit.Centre, new Vector2(0f, -430f), new Vector2(500f, 170f));
+        var shop = UiKit.Slot(buttons.Transform, "Shop", UiKit.Centre, new Vector2(0f, -370f), new Vector2(460f, 150f));
         UiKit.WideButton(UiKit.Stretch(shop.Transform, "Button"), ButtonColor.Orange, UiIcon.Shop, "KNIVES", 68, actions.Purchase);
 
         Action[] social = { actions.Leaderboard, actions.Achievements, actions.Share, actions.Rate };
         for (int i = 0; i < BottomRow.Length; i++)
         {
             var (name, x, tint, glyph) = BottomRow[i];
-            var slot = UiKit.Slot(buttons.Transform, name, UiKit.Bottom, new Vector2(x, 180f), new Vector2(RoundSize));
+            var slot = UiKit.Slot(buttons.Transform, name, UiKit.Bottom, new Vector2(x, 100f), new Vector2(RoundSize));
             UiKit.RoundButton(UiKit.Stretch(slot.Transform, "Button"), tint, glyph, social[i]);
         }
 
@@ -57,12 +57,13 @@ public static class MenuPage
 
     private static void BuildLogo(Transform parent)
     {
-        var body = UiKit.Slot(parent, "Logo", UiKit.Top, new Vector2(0f, -130f), new Vector2(900f, 560f));
-        UiKit.Picture(body.Transform, "Emblem", UiArt.Logo, Color.White, new Vector2(0f, 130f), new Vector2(300f));
-        UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Title", UiKit.Centre, new Vector2(0f, -70f), new Vector2(900f, 150f)),
-            "QUORVEL", 130, UiPalette.Text);
-        UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Slice", UiKit.Centre, new Vector2(0f, -200f), new Vector2(900f, 160f)),
-            "SLICE", 150, UiPalette.Gold);
+        // the menu's fruit hangs behind the emblem and the title, as if the title were cut from it
+        var body = UiKit.Slot(parent, "Logo", UiKit.Top, new Vector2(0f, -150f), new Vector2(900f, 560f));
+        UiKit.Picture(body.Transform, "Emblem", UiArt.Logo, Color.White, new Vector2(0f, 150f), new Vector2(240f));
+        UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Title", UiKit.Centre, new Vector2(0f, -60f), new Vector2(900f, 140f)),
+            "QUORVEL", 120, UiPalette.Text);
+        UiKit.ShadowedLabel(UiKit.Rect(body.Transform, "Slice", UiKit.Centre, new Vector2(0f, -190f), new Vector2(900f, 160f)),
+            "SLICE", 140, UiPalette.Gold);
     }
 
     /// <summary>A column under the settings button with the sound switch and two more links; hidden until opened.</summary>

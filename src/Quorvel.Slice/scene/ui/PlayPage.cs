@@ -34,8 +34,8 @@ public static class PlayPage
             hearts[i] = UiKit.Picture(UiKit.Rect(lives.Transform, "Life" + i, UiKit.Left, new Vector2(i * 100f, 0f), new Vector2(84f)),
                 UiArt.LifeHeart, UiPalette.LifeRed);
 
-        var countDown = UiKit.Rect(root.Transform, "CountDown", UiKit.Centre, new Vector2(0f, 220f), new Vector2(900f, 320f));
-        var label = UiKit.ShadowedLabel(countDown, "", 220, UiPalette.Gold);
+        var countDown = UiKit.Rect(root.Transform, "CountDown", UiKit.Centre, new Vector2(0f, -60f), new Vector2(900f, 300f));
+        var label = UiKit.ShadowedLabel(countDown, "", 200, UiPalette.Gold);
 
         root.AddComponent(new UIGamePlay { countDownText = label, lives = hearts });
         root.AddComponent(new Animator { Controller = motion, UpdateMode = AnimatorUpdateMode.UnscaledTime });

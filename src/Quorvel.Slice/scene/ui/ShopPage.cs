@@ -55,20 +55,24 @@ public static class ShopPage
         var info = card.GameObject.AddComponent<ItemInfo>();
         UiKit.Button(card, UiArt.Panel, UiPalette.Card, info.Select);
 
+        // a gold frame round a lighter card; the check sits in the corner the knives' handles leave free
         var selected = UiKit.Stretch(card.Transform, "Selected");
-        UiKit.Card(selected, UiPalette.Gold.WithAlpha(0.45f));
-        UiKit.Badge(UiKit.Rect(selected.Transform, "Check", UiKit.TopRight, new Vector2(-8f, -8f), new Vector2(76f)), ButtonColor.Green, UiIcon.Check);
+        UiKit.Card(selected, UiPalette.Gold);
+        UiKit.Card(UiKit.Stretch(selected.Transform, "Inner", 10f), UiPalette.SelectedCard);
+        UiKit.Badge(UiKit.Rect(selected.Transform, "Check", UiKit.TopLeft, new Vector2(10f, -10f), new Vector2(76f)), ButtonColor.Green, UiIcon.Check);
         selected.GameObject.SetActive(false);
 
         var picture = UiKit.Picture(card.Transform, "Picture", KnifeArt.Picture(kind), Color.White, new Vector2(0f, 20f), new Vector2(230f));
-        UiKit.Label(UiKit.Rect(card.Transform, "Name", UiKit.Bottom, new Vector2(0f, 14f), new Vector2(Cell, 56f)), kind.Name.ToUpperInvariant(), 38, UiPalette.Text);
 
         var locker = UiKit.Stretch(card.Transform, "Lock");
-        UiKit.Card(locker, UiPalette.Ink.WithAlpha(0.85f));
-        UiKit.Picture(locker.Transform, "Icon", UiArt.Icon(UiIcon.Lock), Color.White, new Vector2(0f, 40f), new Vector2(110f));
-        var price = UiKit.Rect(locker.Transform, "Price", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(200f, 70f));
+        UiKit.Card(locker, UiPalette.Ink.WithAlpha(0.9f));
+        UiKit.Picture(locker.Transform, "Icon", UiArt.Icon(UiIcon.Lock), Color.White, new Vector2(0f, 55f), new Vector2(96f));
+        var price = UiKit.Rect(locker.Transform, "Price", UiKit.Centre, new Vector2(0f, -35f), new Vector2(200f, 70f));
         UiKit.Picture(price.Transform, "Coin", CoinArt.Icon, Color.White, new Vector2(-55f, 0f), new Vector2(58f));
         UiKit.Label(UiKit.Rect(price.Transform, "Amount", UiKit.Centre, new Vector2(30f, 0f), new Vector2(120f, 70f)), PriceLabel, 48, UiPalette.Gold);
+
+        // the name stays readable over the lock
+        UiKit.Label(UiKit.Rect(card.Transform, "Name", UiKit.Bottom, new Vector2(0f, 12f), new Vector2(Cell, 56f)), kind.Name.ToUpperInvariant(), 38, UiPalette.Text);
 
         info.characterImage = picture.GameObject;
         info.locker = locker.GameObject;

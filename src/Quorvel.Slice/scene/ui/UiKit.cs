@@ -42,15 +42,19 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A rectangle filling its parent less <paramref name="inset"/> on every side. Its rest position is local
-    /// (0, 0), which is what animations and the screens' slides move it from and back to.
+    /// A rectangle filling its parent less <paramref name="inset"/> on every side. Under a parent that pivots in
+    /// its middle it rests at local (0, 0), which is what animations and the screens' slides move it from and back to.
     /// </summary>
     public static RectTransform Stretch(Transform parent, string name, float inset = 0f) =>
         Rect(parent, name, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, new Vector2(-2f * inset));
 
-    /// <summary>A placed rectangle with a "Body" child filling it; animations move and scale the body, and it is returned.</summary>
+    /// <summary>
+    /// A rectangle placed like <see cref="Rect(Transform, string, Vector2, Vector2, Vector2)"/> with a "Body" child
+    /// filling it; animations move and scale the body, which is returned. The slot pivots in its middle so
+    /// that the body rests at local (0, 0).
+    /// </summary>
     public static RectTransform Slot(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Stretch(Rect(parent, name, anchor, position, size).Transform, "Body");
+        Stretch(Rect(parent, name, anchor, anchor, Centre, position + (Centre - anchor) * size, size).Transform, "Body");
 
     /// <summary>Makes <paramref name="go"/> a page: its rectangle fills its parent.</summary>
     public static RectTransform Page(GameObject go)

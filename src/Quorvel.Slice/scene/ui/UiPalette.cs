@@ -18,5 +18,6 @@ public static class UiPalette
     public static readonly Color Backdrop = new(0.09f, 0.07f, 0.24f, 0.94f);
     public static readonly Color Card = new(0.22f, 0.18f, 0.46f, 0.92f);
     public static readonly Color LightCard = Color.White;
+    public static readonly Color SelectedCard = new(0.36f, 0.3f, 0.68f);
     public static readonly Color Ribbon = new(1f, 0.3f, 0.5f);
 }
