@@ -39,7 +39,14 @@ public abstract class RealSceneTest : IDisposable
         Frame();
     }
 
-    public void Dispose() => runner.Dispose();
+    public void Dispose()
+    {
+        runner.Dispose();
+        Cleanup();
+    }
+
+    /// <summary>After the engine has gone: for files a test made.</summary>
+    protected virtual void Cleanup() { }
 
     protected void Frame() => runner.Step();
 

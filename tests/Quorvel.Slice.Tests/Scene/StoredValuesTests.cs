@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Quorvel.Slice.Game;
+using Quorvel.Slice.Screens;
+
+namespace Quorvel.Slice.Tests.Scene;
+
+/// <summary>What a launch leaves in the preference file after two games, key by key.</summary>
+public sealed class StoredValuesTests : RealSceneTest
+{
+    private static readonly DateTime Now = new(2026, 12, 23, 9, 5, 7);
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "quorvel-stored-" + Guid.NewGuid().ToString("N"));
+
+    public StoredValuesTests() : base(Folder) => engine.LocalClock.Source = static () => Now;
+
+    protected override void Cleanup()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+
+    private void PlayOneGame(int strikes)
+    {
+        Run(2f);
+        UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.Play();
+        Run(1f);
+        for (int i = 0; i < strikes; i++)
+        {
+            HoldFruit();
+            WaitForReadyKnife();
+            Tap(1f);
+        }
+        while (!GlobalData.isGameOver)
+        {
+            HoldFruit(x: 2f);
+            WaitForReadyKnife();
+            Tap(1f);
+        }
+        Run(2f);
+    }
+
+    private static Dictionary<string, JsonElement> Stored() =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(Folder, "prefs.json")))!;
+
+    [Fact]
+    public void Two_games_leave_the_best_score_the_default_knife_and_the_rating_timer()
+    {
+        // the play button's throw strikes too: three strikes (1, then a perfect chain of 1 and 2), too few for a coin
+        PlayOneGame(strikes: 2);
+        var afterFirst = Stored();
+        Assert.Equal(new[] { "best_score_key", "char0" }, afterFirst.Keys.Order());
+        Assert.Equal(4, afterFirst["best_score_key"].GetInt32());
+        Assert.Equal(1, afterFirst["char0"].GetInt32());
+
+        // the second game over of the launch stamps the rating timer; a lower score stores nothing new
+        UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.Replay();
+        PlayOneGame(strikes: 0);
+        var afterSecond = Stored();
+        Assert.Equal(new[] { "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
+        Assert.Equal(4, afterSecond["best_score_key"].GetInt32());
+        Assert.Equal("2026_12_23_9_5_7", afterSecond["DAILY_RATE_TIME"].GetString());
+    }
+}
