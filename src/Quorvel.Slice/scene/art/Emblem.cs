@@ -11,9 +11,13 @@ internal static class Emblem
     private static readonly Vector2 Across = new(-Along.Y, Along.X);
     private const float Gap = 4f;
 
+    // it shows about 240 pixels across on a full-size screen; drawing it larger only costs start-up time
+    private const int Size = 320;
+    private const float PixelScale = Size / 512f;
+
     public static Texture Draw()
     {
-        var canvas = new Canvas(512, 512, 100f);
+        var canvas = new Canvas(Size, Size, 100f);
         Badge(canvas);
         Fruit(canvas);
         Knife(canvas);
@@ -21,7 +25,7 @@ internal static class Emblem
         Sparkle(canvas, new Vector2(30f, 30f), 7f);
         Sparkle(canvas, new Vector2(-33f, -22f), 4.5f);
         Sparkle(canvas, new Vector2(22f, -34f), 3.5f);
-        Sticker.Apply(canvas.Pixels, 6f, new Color(0.09f, 0.06f, 0.2f), new Vector2(0f, 10f), 0.35f, 6);
+        Sticker.Apply(canvas.Pixels, 6f * PixelScale, new Color(0.09f, 0.06f, 0.2f), new Vector2(0f, 10f * PixelScale), 0.35f, (int)MathF.Round(6f * PixelScale));
         return canvas.ToTexture();
     }
 

@@ -81,7 +81,7 @@ public static class UiArt
         return canvas.ToTexture();
     });
 
-    /// <summary>The title emblem without words: a knife slicing a fruit on a round badge, 512 square.</summary>
+    /// <summary>The title emblem without words: a knife slicing a fruit on a round badge, 320 square.</summary>
     public static Sprite Logo => Cached("logo", Emblem.Draw);
 
     internal static (Color face, Color top, Color lip) Shade(ButtonColor color)
