@@ -23,14 +23,21 @@ public sealed class FrameLoopBench
         // filled before the loop so that keeping the figures allocates nothing inside it
         var ticks = new long[MeasuredFrames];
         var bytes = new long[MeasuredFrames];
+        var loaded = new bool[MeasuredFrames];
+        int loads = 0;
+        engine.Scenes.SceneLoaded += _ => loads++;
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            int loadsBefore = loads;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             BenchEngine.Step(engine, scene);
             ticks[i] = Stopwatch.GetTimestamp() - started;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            loaded[i] = loads != loadsBefore;
         }
+        int steadyFrames = loaded.Count(l => !l);
+        long steadyBytes = bytes.Where((_, i) => !loaded[i]).Sum();
 
         double toMicroseconds = 1e6 / Stopwatch.Frequency;
         var sorted = ticks.Order().ToArray();
@@ -43,13 +50,15 @@ public sealed class FrameLoopBench
             bytes.Sum() / (double)MeasuredFrames,
             bytes.Max(),
             bytes.Count(b => b > 0),
-            engine.Log.Lines.Count - logLinesBefore);
+            engine.Log.Lines.Count - logLinesBefore,
+            loads,
+            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames);
     }
 
     public static void Print(IEnumerable<FrameLoopResult> results, TextWriter output)
     {
-        output.WriteLine($"{"Scene",-32} {"Frames",7} {"Mean us",9} {"Median us",10} {"P99 us",9} {"B/frame",9} {"Max B",7} {"Alloc frames",13} {"Log lines",10}");
+        output.WriteLine($"{"Scene",-20} {"Frames",7} {"Mean us",9} {"Median us",10} {"P99 us",9} {"B/frame",9} {"Max B",8} {"Alloc frames",13} {"Loads",6} {"B/frame w/o loads",18} {"Log lines",10}");
         foreach (var r in results)
-            output.WriteLine($"{r.Scene,-32} {r.Frames,7} {r.MeanMicroseconds,9:0.00} {r.MedianMicroseconds,10:0.00} {r.P99Microseconds,9:0.00} {r.BytesPerFrame,9:0.00} {r.MaxBytesInAFrame,7} {r.AllocatingFrames,13} {r.LogLines,10}");
+            output.WriteLine($"{r.Scene,-20} {r.Frames,7} {r.MeanMicroseconds,9:0.00} {r.MedianMicroseconds,10:0.00} {r.P99Microseconds,9:0.00} {r.BytesPerFrame,9:0.00} {r.MaxBytesInAFrame,8} {r.AllocatingFrames,13} {r.SceneLoads,6} {r.BytesPerFrameOutsideLoads,18:0.00} {r.LogLines,10}");
     }
 }
