@@ -1,4 +1,4 @@
-using Quorvel.Platform.Rendering;
+using Quorvel.Platform;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 

@@ -4,7 +4,7 @@ using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Collection;
 using static Quorvel.Slice.Desktop.Showcase.UiBuilder;
-using UiAnchor = Quorvel.Platform.UI.TextAnchor;
+using UiAnchor = Quorvel.Platform.TextAnchor;
 
 namespace Quorvel.Slice.Desktop.Showcase;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
-using UiAnchor = Quorvel.Platform.UI.TextAnchor;
+using UiAnchor = Quorvel.Platform.TextAnchor;
 
 namespace Quorvel.Slice.Desktop.Showcase;
 

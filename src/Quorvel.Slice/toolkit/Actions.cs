@@ -28,7 +28,7 @@ public static class Actions
         } while (t < 1f);
     }
 
-    public static IEnumerator Move(GameObject gameObject, Vector3 position, float duration) => MoveRoutine.Start(gameObject.Transform, position, duration);
+    public static IEnumerator Move(GameObject gameObject, Vector3 position, float duration) => TransformRoutine.Move(gameObject.Transform, position, duration);
 
     /// <summary>Fades the alpha of the object's sprite renderer, looked up again on every step.</summary>
     public static IEnumerator FadeTo(GameObject obj, float aValue, float aTime)
@@ -68,7 +68,7 @@ public static class Actions
         } while (t < 1f);
     }
 
-    public static IEnumerator ZoomTo(GameObject gameObject, Vector3 scale, float duration) => ZoomRoutine.Start(gameObject.Transform, scale, duration);
+    public static IEnumerator ZoomTo(GameObject gameObject, Vector3 scale, float duration) => TransformRoutine.Zoom(gameObject.Transform, scale, duration);
 
     /// <summary>Lerps from the current colour on every step, so it eases in faster than linearly.</summary>
     public static IEnumerator ChangeColor(Image g, Color targetColor, float duration)

@@ -3,7 +3,6 @@ using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
 using Canvas = Quorvel.Platform.UI.Canvas;
-using TextAnchor = Quorvel.Platform.UI.TextAnchor;
 using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;

@@ -1,6 +1,6 @@
-namespace Quorvel.Platform.Rendering;
+namespace Quorvel.Platform;
 
-/// <summary>The point of a text block that sits on its object's origin.</summary>
+/// <summary>Where text sits against its anchor or rectangle, or where a layout group puts its children; rows from the top.</summary>
 public enum TextAnchor
 {
     UpperLeft,
