@@ -14,7 +14,8 @@ public sealed class AutoPlayer
 {
     // about how long a thrown knife takes to reach the fruit
     private const float FlightSeconds = 0.24f;
-    private const float RestartDelay = 4f;
+    // long enough to read the game-over page, as a player would
+    private const float RestartDelay = 8f;
     // a look at the menu first; it also keeps the bot off a scene whose start steps have not run yet
     private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
