@@ -10,18 +10,8 @@ namespace Quorvel.Slice.Desktop.Showcase;
 internal static class UiBuilder
 {
     /// <summary>A child rectangle; with equal anchors <paramref name="size"/> is its size, with spread anchors its margin.</summary>
-    public static RectTransform Rect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    public static RectTransform Rect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        RectTransform.Create(parent.Transform, name, anchorMin, anchorMax, pivot, position, size);
 
     /// <summary>A rectangle filling its parent, less <paramref name="inset"/> on every side.</summary>
     public static RectTransform Fill(Component parent, string name, float inset = 0f) =>
