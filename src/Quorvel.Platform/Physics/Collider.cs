@@ -68,6 +68,8 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => physics?.Unregister(this);
 
+    protected internal sealed override void OnDestroy() => StaticBody?.Remove();
+
     /// <summary>The nearest enabled body on this object or above it.</summary>
     internal Rigidbody? FindOwner()
     {

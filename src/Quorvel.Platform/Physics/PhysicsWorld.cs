@@ -47,8 +47,11 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
     }
 
-    /// <summary>Jitter bodies in the world, static colliders included; for tests and diagnostics.</summary>
-    internal int BodyCount => world.RigidBodies.Count - 1; // less Jitter's own null body
+    /// <summary>Jitter bodies in the simulation, static colliders included; for tests and diagnostics.</summary>
+    internal int BodyCount => CountBodies(parked: false);
+
+    /// <summary>Jitter bodies kept in the world for objects that are disabled now.</summary>
+    internal int ParkedBodyCount => CountBodies(parked: true);
 
     protected internal override void Attached()
     {
@@ -194,7 +197,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
         else
         {
-            collider.StaticBody?.Remove();
+            collider.StaticBody?.Park();
         }
         collider.Detached();
     }
@@ -204,6 +207,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         for (int i = 0; i < colliders.Count; i++) Detach(colliders[i]);
         for (int i = 0; i < bodies.Count; i++) bodies[i].RemoveFromWorld(keepMotion: true);
+        foreach (var body in world.RigidBodies)
+            if (body.Tag is SimBody sim) sim.Forget();
         messages.Clear();
         world.Dispose();
         world = CreateWorld();
@@ -217,6 +222,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         BroadPhaseFilter = filter,
         NarrowPhaseFilter = filter,
     };
+
+    private int CountBodies(bool parked)
+    {
+        int count = 0;
+        foreach (var body in world.RigidBodies)
+            if (body.Tag is SimBody sim && sim.IsParked == parked) count++;
+        return count;
+    }
 
     private bool AcceptsRay(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && (rayLayerMask & (1 << shape.Layer)) != 0;

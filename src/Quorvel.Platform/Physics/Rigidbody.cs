@@ -162,6 +162,8 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => physics?.Unregister(this);
 
+    protected internal override void OnDestroy() => Sim?.Remove();
+
     internal void AddToWorld(World world, ContactMessages messages)
     {
         Sim ??= new SimBody(messages);
@@ -181,7 +183,7 @@ public sealed class Rigidbody : Behaviour
         MassDirty = true;
     }
 
-    /// <summary>Leaves the simulation; the colliders it carried are placed again at the next sync.</summary>
+    /// <summary>Leaves the simulation, its Jitter body parked for a return; the colliders it carried are placed again at the next sync.</summary>
     internal void RemoveFromWorld(bool keepMotion)
     {
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Detached();
@@ -190,7 +192,7 @@ public sealed class Rigidbody : Behaviour
         velocity = keepMotion && body is not null ? body.Velocity : Vector3.Zero;
         angularVelocity = keepMotion && body is not null ? body.AngularVelocity : Vector3.Zero;
         if (!keepMotion) pendingAngularImpulse = Vector3.Zero;
-        Sim?.Remove();
+        Sim?.Park();
     }
 
     internal void ApplyMass()

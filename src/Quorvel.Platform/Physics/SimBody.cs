@@ -7,11 +7,14 @@ namespace Quorvel.Platform.Physics;
 /// <summary>
 /// The Jitter body behind a <see cref="Rigidbody"/> or a static collider. Jitter raises a new contact
 /// on both bodies, so each body keeps its own handler and only the arbiter's first body reports it.
+/// A body that leaves the simulation is parked rather than removed: pooled objects come and go all
+/// the time, and a fresh Jitter body costs an allocation on every return.
 /// </summary>
 internal sealed class SimBody
 {
     private readonly ContactMessages messages;
     private readonly Action<Arbiter> beginCollide;
+    private RigidBody? parked;
 
     public SimBody(ContactMessages messages)
     {
@@ -19,26 +22,69 @@ internal sealed class SimBody
         beginCollide = OnBeginCollide;
     }
 
+    /// <summary>The body while it takes part in the simulation; none while parked.</summary>
     public RigidBody? Body { get; private set; }
+
+    public bool IsParked => parked is not null;
 
     public RigidBody Create(World world, Vector3 position, Quaternion rotation)
     {
-        var body = world.CreateRigidBody();
-        body.Damping = (0f, 0f);
+        var body = TakeParked(world);
+        if (body is null)
+        {
+            body = world.CreateRigidBody();
+            body.Damping = (0f, 0f);
+            body.Tag = this;
+            body.BeginCollide += beginCollide;
+        }
         body.Position = position;
         body.Orientation = rotation;
-        body.BeginCollide += beginCollide;
         Body = body;
         return body;
     }
 
-    /// <summary>Takes the body out of its world; Jitter lets go of its shapes, so they can be used again.</summary>
+    /// <summary>
+    /// Takes the body out of the simulation but keeps it in its world: without shapes it meets nothing,
+    /// not even a ray, and as a static body it neither moves nor falls.
+    /// </summary>
+    public void Park()
+    {
+        if (Body is not { } body) return;
+        Body = null;
+        if (!body.IsValid) return;
+        // one by one from the end: ClearShapes allocates
+        var shapes = body.Shapes;
+        while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        parked = body;
+    }
+
+    /// <summary>Removes the body from its world for good; for objects that are destroyed.</summary>
     public void Remove()
     {
-        if (Body is null) return;
-        Body.BeginCollide -= beginCollide;
-        if (Body.IsValid) Body.World.Remove(Body);
-        Body = null;
+        Park();
+        if (parked is not { } body) return;
+        parked = null;
+        body.BeginCollide -= beginCollide;
+        if (body.IsValid && !body.World.IsDisposed) body.World.Remove(body);
+    }
+
+    /// <summary>Lets go of a parked body whose world is about to be disposed.</summary>
+    public void Forget()
+    {
+        if (parked is not { } body) return;
+        parked = null;
+        body.BeginCollide -= beginCollide;
+    }
+
+    private RigidBody? TakeParked(World world)
+    {
+        var body = parked;
+        if (body is null) return null;
+        parked = null;
+        if (body.IsValid && body.World == world) return body;
+        body.BeginCollide -= beginCollide;
+        return null;
     }
 
     private void OnBeginCollide(Arbiter arbiter)

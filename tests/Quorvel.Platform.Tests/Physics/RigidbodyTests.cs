@@ -139,6 +139,47 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Assert.True(ball.Velocity.Y > -9.81f * 0.21f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Object_deactivated_moved_and_activated_again_collides_at_its_new_pose(bool cycleTheFloor)
+    {
+        var floor = StaticBox("Floor", new Vector3(0, -2, 0), new Vector3(4, 1, 4));
+        var floorLog = floor.GameObject.AddComponent<ContactRecorder>();
+        var ball = Ball("Ball", Vector3.Zero);
+        var ballLog = ball.GameObject.AddComponent<ContactRecorder>();
+        Run(60);
+        Assert.Equal(["collision Floor layer 0"], ballLog.Messages);
+
+        // the floor drops away under the resting ball and waits lower down; or the ball is taken off and put back higher up
+        var cycled = cycleTheFloor ? floor.GameObject : ball.GameObject;
+        var newPose = cycleTheFloor ? new Vector3(0, -6, 0) : new Vector3(0, 3, 0);
+        cycled.SetActive(false);
+        Run(5);
+        Assert.Equal(1, World.ParkedBodyCount);
+        cycled.Transform.Position = newPose;
+        cycled.SetActive(true);
+        Run(120);
+
+        Assert.Equal(["collision Floor layer 0", "collision Floor layer 0"], ballLog.Messages);
+        Assert.Equal(["collision Ball layer 0", "collision Ball layer 0"], floorLog.Messages);
+        Assert.Equal(cycleTheFloor ? -5f : -1f, ball.Transform.Position.Y, 1);
+        Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
+        // beside the ball for the floor, so that the ray meets the cycled object first
+        var rayFrom = cycled.Transform.Position + new Vector3(cycleTheFloor ? 1.5f : 0f, 5f, 0f);
+        Assert.True(Physics.Raycast(rayFrom, -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(cycled, hit.Collider.GameObject);
+        Assert.Equal(cycleTheFloor ? -5.5f : -0.5f, hit.Point.Y, 1);
+        Assert.Equal(2, World.BodyCount);
+
+        // a pooled object destroyed while it is put away takes its body with it
+        cycled.SetActive(false);
+        cycled.Destroy();
+        Run(1);
+        Assert.Equal(0, World.ParkedBodyCount);
+        Assert.Equal(1, World.BodyCount);
+    }
+
     [Fact]
     public void Disabled_body_leaves_its_colliders_static_where_they_are()
     {
