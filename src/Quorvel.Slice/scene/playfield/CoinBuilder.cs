@@ -13,6 +13,7 @@ namespace Quorvel.Slice.Scene.Playfield;
 internal static class CoinBuilder
 {
     private const float Radius = 0.3f;
+    private const float ShineSize = 1.3f;
 
     public static GameObject BuildCoin()
     {
@@ -28,6 +29,14 @@ internal static class CoinBuilder
         face.AddComponent(new MeshRenderer { Mesh = CoinArt.Mesh, Material = new Material("coin") { EmissionColor = new Color(0.12f, 0.08f, 0f) } });
         // a slow turn about the screen's vertical catches the light on the rim
         face.AddComponent(new YRotation { rotationSpeed = 120f });
+
+        // rays turning slowly behind the coin, so it reads as a prize from across the screen
+        var shine = new GameObject("Shine");
+        shine.Transform.SetParent(picture.Transform, false);
+        shine.Transform.LocalPosition = new Vector3(0f, 0f, 0.25f);
+        shine.Transform.LocalScale = new Vector3(ShineSize / CoinArt.Shine.Size.X);
+        shine.AddComponent(new SpriteRenderer { Sprite = CoinArt.Shine, Color = new Color(1f, 0.85f, 0.35f, 0.6f), SortingOrder = -2 });
+        shine.AddComponent(new SimpleRotation { rotationSpeed = 45f });
 
         var coin = root.AddComponent(new Coin { sprite = sprite, sRenderer = picture });
         sprite.AddComponent(new DestroyCoin { coin = coin, parent = root });
