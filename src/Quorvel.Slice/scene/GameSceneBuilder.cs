@@ -119,12 +119,13 @@ internal static class GameSceneBuilder
         fruitPoolObject.Transform.Position = PlayfieldLayout.FruitPoolPosition;
         var fruitPool = fruitPoolObject.AddComponent(new ObjectPool { prefabs = fruitTemplates });
         var partsObject = new GameObject("FruitPartsPool");
-        var partsPool = partsObject.AddComponent(new ObjectPool { prefabs = halvesTemplates });
+        // halves fly for 10 s, so a kind sliced again soon needs a second or third pair; made up front, play never waits on them
+        var partsPool = partsObject.AddComponent(new ObjectPool { prefabs = halvesTemplates, noOfPreloadObjects = 3 });
         var splashObject = new GameObject("FruitSplashPool");
         var splashPool = splashObject.AddComponent(new ObjectPool
         {
             prefabs = [EffectTemplates.Splash(), EffectTemplates.Burst(), EffectTemplates.PerfectRing()],
-            noOfPreloadObjects = 2,
+            noOfPreloadObjects = 3,
         });
 
         // the scene's own first fruit, already in place when the scene comes up
