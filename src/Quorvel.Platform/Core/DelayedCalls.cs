@@ -18,8 +18,6 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(Engine engine) => this.engine = engine;
 
-    public int PendingCount => entries.Count;
-
     internal void Add(Behaviour target, string method, float seconds)
     {
         var call = MessageCache.Find(target.GetType(), method);

@@ -33,7 +33,6 @@ public sealed class Engine : IDisposable
 
     /// <summary>The engine the static facades speak to: the one created last.</summary>
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
-    public static bool HasCurrent => current is not null;
 
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
@@ -58,13 +57,6 @@ public sealed class Engine : IDisposable
         services[typeof(T)] = service;
         service.Attached();
         return service;
-    }
-
-    public bool TryGetService<T>(out T? service) where T : EngineService
-    {
-        bool found = services.TryGetValue(typeof(T), out var s);
-        service = s as T;
-        return found;
     }
 
     public void AddPhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Add(handler);

@@ -15,7 +15,6 @@ public sealed class SceneManager
 
     public int ActiveSceneIndex { get; private set; } = -1;
     public IReadOnlyList<GameObject> Roots => roots;
-    public bool IsLoadPending => requested.HasValue;
 
     /// <summary>Raised after the old scene's objects are gone and before the new scene is built.</summary>
     public event Action? SceneUnloaded;

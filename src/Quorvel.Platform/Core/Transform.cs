@@ -94,8 +94,6 @@ public sealed class Transform : Component
         else LocalRotation = localRotation * turn;
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     /// <summary>Turns the forward axis toward <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Platform.Rotation.LookRotation(worldPoint - Position, up);
 
@@ -150,17 +148,6 @@ public sealed class Transform : Component
         }
         return null;
     }
-
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
-
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     internal void DetachFromParentForDestroy()
     {

@@ -15,16 +15,6 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Engine engine) => this.engine = engine;
 
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var r in active) if (!r.IsDone) n++;
-            return n;
-        }
-    }
-
     internal RoutineHandle Start(Behaviour host, IEnumerator body)
     {
         if (!host.IsActiveAndEnabled)

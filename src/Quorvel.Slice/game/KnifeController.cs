@@ -27,8 +27,7 @@ public sealed class KnifeController : Behaviour
     public string[] perfectString = { "PERFECT", "AWESOME", "COOL!!", "GREAT!" };
     public int perfectCount;
 
-    // the banner counter changes at most once per perfect strike; cached so each count is formatted once
-    private static readonly string[] countLabels = BuildCountLabels(64);
+    private static readonly NumberText CountText = new("x", 64);
     private readonly Action<ItemInfo, bool> onSelectItem;
 
     public KnifeController() => onSelectItem = OnSelectItem;
@@ -129,7 +128,7 @@ public sealed class KnifeController : Behaviour
         perfect.SetActive(true);
         yield return Actions.ZoomTo(perfect, PV.v_2p2, 0.1f);
         perfectCount++;
-        if (perfectTextCount is not null) perfectTextCount.Value = CountLabel(perfectCount);
+        if (perfectTextCount is not null) perfectTextCount.Value = CountText.Of(perfectCount);
         yield return Actions.ZoomTo(perfect, PV.v_1_1_1, 0.1f);
         yield return Wait.two;
         yield return Actions.ZoomTo(perfect, PV.v_1p2, 0.1f);
@@ -142,14 +141,5 @@ public sealed class KnifeController : Behaviour
     {
         StopAllCoroutines();
         if (perfect is not null) Tween.Scale(perfect.Transform, PV.v_0_0_0, 0.2f);
-    }
-
-    private static string CountLabel(int count) => count < countLabels.Length ? countLabels[count] : "x" + count;
-
-    private static string[] BuildCountLabels(int n)
-    {
-        var labels = new string[n];
-        for (int i = 0; i < n; i++) labels[i] = "x" + i;
-        return labels;
     }
 }

@@ -17,7 +17,7 @@ namespace Quorvel.Slice.Scene;
 /// <summary>Builds the one scene of the game: the playfield, its managers, the pools and the user interface.</summary>
 internal static class GameSceneBuilder
 {
-    public const int KnifePrice = 100;
+    private const int KnifePrice = 100;
 
     public static void Build()
     {

@@ -8,15 +8,16 @@ namespace Quorvel.Slice.Screens;
 public sealed class UIGameOverScore : Behaviour
 {
     public static UIGameOverScore? Instance;
+    private static readonly NumberText BestText = new("BEST ", 1000);
 
     public Text? currentScoreText;
     public Text? bestScoreText;
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
 
-    public static Text? UpdateCurrentScore(int score) => UIGamePlayScore.Write(Live()?.currentScoreText, NumberLabels.Of(score));
+    public static Text? UpdateCurrentScore(int score) => UIGamePlayScore.Write(Live()?.currentScoreText, NumberText.Plain.Of(score));
 
-    public static Text? UpdateBestScore(int score) => UIGamePlayScore.Write(Live()?.bestScoreText, "BEST " + NumberLabels.Of(score));
+    public static Text? UpdateBestScore(int score) => UIGamePlayScore.Write(Live()?.bestScoreText, BestText.Of(score));
 
     private static UIGameOverScore? Live() => Instance is { IsDestroyed: false } i ? i : null;
 }

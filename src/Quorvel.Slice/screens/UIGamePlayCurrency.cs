@@ -15,6 +15,6 @@ public sealed class UIGamePlayCurrency : Behaviour
 
     public static void UpdateCurrency(int balance)
     {
-        if (Instance is { IsDestroyed: false, currencyText: { } label }) label.Value = NumberLabels.Of(balance);
+        if (Instance is { IsDestroyed: false, currencyText: { } label }) label.Value = NumberText.Plain.Of(balance);
     }
 }

@@ -14,9 +14,9 @@ public sealed class UIGamePlayScore : Behaviour
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
 
-    public static Text? UpdateCurrentScore(int score) => Write(Live()?.currentScoreText, NumberLabels.Of(score));
+    public static Text? UpdateCurrentScore(int score) => Write(Live()?.currentScoreText, NumberText.Plain.Of(score));
 
-    public static Text? UpdateBestScore(int score) => Write(Live()?.bestScoreText, NumberLabels.Of(score));
+    public static Text? UpdateBestScore(int score) => Write(Live()?.bestScoreText, NumberText.Plain.Of(score));
 
     private static UIGamePlayScore? Live() => Instance is { IsDestroyed: false } i ? i : null;
 

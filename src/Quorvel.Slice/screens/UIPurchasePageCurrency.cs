@@ -17,7 +17,7 @@ public sealed class UIPurchasePageCurrency : Behaviour
 
     public static void UpdateCurrency(int balance)
     {
-        if (Instance is { IsDestroyed: false, currencyText: { } label }) label.Value = NumberLabels.Of(balance);
+        if (Instance is { IsDestroyed: false, currencyText: { } label }) label.Value = NumberText.Plain.Of(balance);
     }
 
     public static void NotEnoughCurrency()
