@@ -7,7 +7,7 @@ public sealed record HostOptions
 {
     public const string Usage =
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay]";
+        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--sound-trace FILE]";
 
     public bool Headless { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes (headless needs a count).</summary>
@@ -20,6 +20,8 @@ public sealed record HostOptions
     public int AtFrame { get; init; } = 60;
     public string Scene { get; init; } = "game";
     public bool Autoplay { get; init; }
+    /// <summary>A file that gets a line for every sound the window's device plays.</summary>
+    public string? SoundTraceFile { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says which and the result is null.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -73,12 +75,17 @@ public sealed record HostOptions
                     if (scene is not ("game" or "showcase")) { error = "--scene is game or showcase"; return null; }
                     options = options with { Scene = scene };
                     break;
+                case "--sound-trace":
+                    if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
+                    options = options with { SoundTraceFile = trace };
+                    break;
                 default:
                     error = "unknown option " + flag;
                     return null;
             }
         }
         if (options.Headless && options.Frames is null) { error = "--headless needs --frames N"; return null; }
+        if (options.Headless && options.SoundTraceFile is not null) { error = "--sound-trace needs the window's sound device, not --headless"; return null; }
         return options;
     }
 

@@ -10,6 +10,13 @@ public static class HostProcess
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var host = Start(environment, args);
+        return host.Finish(TimeSpan.FromMinutes(2));
+    }
+
+    /// <summary>Starts the host and leaves it running, for tests that act on it while it plays.</summary>
+    public static Running Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -24,15 +31,38 @@ public static class HostProcess
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
+        return new Running(Process.Start(start)!);
+    }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly Task<string> output, errors;
+
+        internal Running(Process process)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not exit within two minutes");
+            this.process = process;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+
+        public bool HasExited => process.HasExited;
+
+        /// <summary>Waits for the host to exit by itself; one that does not in time is killed and the test fails.</summary>
+        public Result Finish(TimeSpan timeout)
+        {
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the host did not exit within {timeout.TotalSeconds:0} s");
+            }
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 }

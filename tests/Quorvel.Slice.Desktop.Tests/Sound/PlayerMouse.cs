@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Quorvel.Slice.Desktop.Tests.Sound;
+
+/// <summary>
+/// Clicks in the game's window through xdotool, as a player's mouse would: the button is held for a
+/// tenth of a second and left up for another before the next click, so frames at any rate see each
+/// press and each release.
+/// </summary>
+public sealed class PlayerMouse(string display)
+{
+    public static bool Available => Tools.OnPath("xdotool");
+
+    /// <param name="at">game pixels from the window's top left</param>
+    public void Click(Vector2 at)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        foreach (var a in new[]
+        {
+            "search", "--sync", "--onlyvisible", "--name", "^" + GameWindow.Title + "$",
+            "mousemove", "--window", "%1", Coordinate(at.X), Coordinate(at.Y),
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1",
+        }) start.ArgumentList.Add(a);
+        using var xdotool = Process.Start(start)!;
+        var errors = xdotool.StandardError.ReadToEndAsync();
+        if (!xdotool.WaitForExit(TimeSpan.FromSeconds(15)))
+        {
+            xdotool.Kill();
+            throw new TimeoutException("xdotool found no game window to click in");
+        }
+        if (xdotool.ExitCode != 0) throw new InvalidOperationException("xdotool failed: " + errors.Result);
+    }
+
+    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+}

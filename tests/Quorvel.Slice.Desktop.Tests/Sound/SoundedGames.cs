@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Quorvel.Platform.Audio;
+using Quorvel.Slice.Desktop.Tests.Window;
+using Quorvel.Slice.Scene.Art;
+
+namespace Quorvel.Slice.Desktop.Tests.Sound;
+
+/// <summary>
+/// The game in a real window with a sound device that is a null sink, its monitor recorded the whole
+/// run, and the host's sound trace beside the recording. Each run keeps its data folder under a name,
+/// so a later run can start from what an earlier one stored, as a relaunch does.
+/// </summary>
+public sealed class SoundedGames : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvel-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly Dictionary<string, SoundedRun> runs = new();
+
+    public DisplayFixture Display { get; } = new();
+    public NullSinkServer Server { get; } = new();
+
+    /// <summary>The clip the game plays under a traced name.</summary>
+    public static AudioClip? Clip(string name)
+    {
+        if (name.StartsWith("perfect", StringComparison.Ordinal) && int.TryParse(name["perfect".Length..], out int step))
+            return step >= 1 && step <= SoundBank.PerfectCount ? SoundBank.Perfects[step - 1] : null;
+        return SoundBank.Roles.Contains(name) ? SoundBank.Get(name) : null;
+    }
+
+    /// <param name="name">names the run; asked again, the first run's result is given</param>
+    /// <param name="dataName">the data folder, shared by runs that name the same one</param>
+    /// <param name="act">what a player does while the game runs; the game is closed when it returns</param>
+    public SoundedRun Run(string name, string dataName, string[] args, Action<Session>? act = null)
+    {
+        if (runs.TryGetValue(name, out var done)) return done;
+        string display = Display.RequireDisplay();
+        Server.RequireServer();
+        string data = Path.Combine(folder, dataName);
+        Directory.CreateDirectory(data);
+        string trace = Path.Combine(folder, name + ".trace");
+
+        var environment = new Dictionary<string, string?>(Server.ClientEnvironment) { ["DISPLAY"] = display };
+        using var recorder = Server.Record();
+        HostProcess.Result result;
+        using (var host = HostProcess.Start(environment, [.. args, "--data-dir", data, "--sound-trace", trace]))
+        {
+            if (act is not null)
+            {
+                act(new Session(host, new PlayerMouse(display), data, trace));
+                // the last clicks' sounds, had there been any, are over by now
+                Thread.Sleep(500);
+            }
+            result = act is null ? host.Finish(TimeSpan.FromMinutes(2)) : new HostProcess.Result(-1, "", "");
+        }
+        // what the sink played last is still on its way to the recorder
+        Thread.Sleep(200);
+        var recording = recorder.Stop();
+        var plays = TracedPlay.Read(trace);
+        return runs[name] = new SoundedRun(result, recording, new SoundTimeline(recording, plays, Clip), Session.ReadLines(Path.Combine(data, "quorvel.log")),
+            Session.ReadLines(Path.Combine(data, "analytics-social.jsonl")), Session.ReadText(Path.Combine(data, "prefs.json")));
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Display.Dispose();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>A game under way, with a mouse on its window and a view of what it writes.</summary>
+    public sealed class Session(HostProcess.Running host, PlayerMouse mouse, string data, string trace)
+    {
+        public PlayerMouse Mouse { get; } = mouse;
+        public List<TracedPlay> Plays() => TracedPlay.Read(trace);
+        public string[] Log() => ReadLines(Path.Combine(data, "quorvel.log"));
+        public string[] Reports() => ReadLines(Path.Combine(data, "analytics-social.jsonl"));
+        public string Prefs() => ReadText(Path.Combine(data, "prefs.json"));
+
+        /// <summary>Polls until <paramref name="condition"/> holds; the test fails if the game ends or the time runs out first.</summary>
+        public void WaitUntil(Func<bool> condition, string what, double seconds = 10)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!condition())
+            {
+                if (host.HasExited) Assert.Fail($"the game ended before {what}");
+                if (clock.Elapsed.TotalSeconds > seconds) Assert.Fail($"{what} did not happen within {seconds} s");
+                Thread.Sleep(20);
+            }
+        }
+
+        internal static string[] ReadLines(string file) => ReadText(file).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        // the game may be writing the file: a read that meets a replace in progress is tried again
+        internal static string ReadText(string file)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try { return File.Exists(file) ? File.ReadAllText(file) : ""; }
+                catch (IOException) when (attempt < 5) { Thread.Sleep(10); }
+            }
+        }
+    }
+}
+
+/// <summary>What one run left: the host's result, the recording laid over the trace, the log, the analytics reports and the store.</summary>
+public sealed record SoundedRun(HostProcess.Result Host, Recording Recording, SoundTimeline Timeline, string[] Log, string[] Reports, string Prefs)
+{
+    public IReadOnlyList<TracedPlay> Plays => Timeline.Plays;
+}
