@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         { "--screenshot shot.png --at-frame 30 --scene showcase", new HostOptions { ScreenshotFile = "shot.png", AtFrame = 30, Scene = "showcase" } },
         { "--frames 10 --frames 20", new HostOptions { Frames = 20 } },
         { "--fixed-dt 1", new HostOptions { FixedDt = 1f } },
+        { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
     };
 
     [Theory]
@@ -46,6 +47,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--at-frame x", "--at-frame")]
     [InlineData("--scene menu", "--scene")]
+    [InlineData("--sound-trace", "--sound-trace")]
+    [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
         var options = HostOptions.Parse(Split(commandLine), out string? error);

@@ -28,7 +28,7 @@ public sealed class SoundedGames : IDisposable
 
     /// <param name="name">names the run; asked again, the first run's result is given</param>
     /// <param name="dataName">the data folder, shared by runs that name the same one</param>
-    /// <param name="act">what a player does while the game runs; the game is closed when it returns</param>
+    /// <param name="act">what a player does while the game runs; the game is ended when it returns, else it runs its frames</param>
     public SoundedRun Run(string name, string dataName, string[] args, Action<Session>? act = null)
     {
         if (runs.TryGetValue(name, out var done)) return done;
@@ -43,13 +43,14 @@ public sealed class SoundedGames : IDisposable
         HostProcess.Result result;
         using (var host = HostProcess.Start(environment, [.. args, "--data-dir", data, "--sound-trace", trace]))
         {
-            if (act is not null)
+            if (act is null) result = host.Finish(TimeSpan.FromMinutes(2));
+            else
             {
                 act(new Session(host, new PlayerMouse(display), data, trace));
                 // the last clicks' sounds, had there been any, are over by now
                 Thread.Sleep(500);
+                result = host.Kill();
             }
-            result = act is null ? host.Finish(TimeSpan.FromMinutes(2)) : new HostProcess.Result(-1, "", "");
         }
         // what the sink played last is still on its way to the recorder
         Thread.Sleep(200);

@@ -59,6 +59,14 @@ public static class HostProcess
             return new Result(process.ExitCode, output.Result, errors.Result);
         }
 
+        /// <summary>Ends a host that would run on, as closing its window would; the store is safe from a kill.</summary>
+        public Result Kill()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+
         public void Dispose()
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
