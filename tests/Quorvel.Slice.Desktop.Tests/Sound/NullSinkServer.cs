@@ -34,11 +34,12 @@ public sealed class NullSinkServer : IDisposable
             ["HOME"] = folder,
         };
 
-        // in the foreground, so the process we hold is the server itself; as root it warns and runs
+        // in the foreground, so the process we hold is the server itself; as root it warns and runs. A
+        // minute without clients ends it, should the tests die without stopping it
         var start = new ProcessStartInfo("pulseaudio") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[]
         {
-            "--daemonize=no", "-n", "--exit-idle-time=-1", "--log-target=stderr",
+            "--daemonize=no", "-n", "--exit-idle-time=60", "--log-target=stderr",
             "--load=module-null-sink sink_name=" + Sink, "--load=module-native-protocol-unix",
         }) start.ArgumentList.Add(a);
         foreach (var (name, value) in ClientEnvironment) start.Environment[name] = value;

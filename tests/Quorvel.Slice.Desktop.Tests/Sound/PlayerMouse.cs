@@ -11,7 +11,13 @@ namespace Quorvel.Slice.Desktop.Tests.Sound;
 /// </summary>
 public sealed class PlayerMouse(string display)
 {
-    public static bool Available => Tools.OnPath("xdotool");
+    /// <summary>Skips the calling test without xdotool, or fails it when window tests are required.</summary>
+    public static void Require()
+    {
+        if (Tools.OnPath("xdotool")) return;
+        if (Environment.GetEnvironmentVariable("REQUIRE_WINDOW_TESTS") == "1") Assert.Fail("REQUIRE_WINDOW_TESTS=1 but xdotool is not on the path");
+        Skip.If(true, "xdotool is not on the path");
+    }
 
     /// <param name="at">game pixels from the window's top left</param>
     public void Click(Vector2 at)

@@ -14,9 +14,9 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
     /// <summary>Three frames either way: the sound device takes its samples in blocks, and a loaded machine is late now and then.</summary>
     private const double InItsFrame = 0.05;
 
-    private static readonly string[] Bot = ["--autoplay", "--fixed-dt", FrameSeconds, "--seed", "4", "--frames", Frames.ToString(CultureInfo.InvariantCulture)];
+    private static string[] Bot(int frames) => ["--autoplay", "--fixed-dt", FrameSeconds, "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
 
-    private SoundedRun BotGame() => games.Run("bot", "bot", Bot);
+    private SoundedRun BotGame() => games.Run("bot", "bot", Bot(Frames));
 
     [SkippableTheory]
     [InlineData("swipe")]
@@ -87,20 +87,20 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
     [SkippableFact]
     public void Switched_off_the_game_is_silent_and_stays_so_after_a_restart()
     {
-        if (!PlayerMouse.Available && Environment.GetEnvironmentVariable("REQUIRE_WINDOW_TESTS") == "1") Assert.Fail("xdotool is not on the path");
-        Skip.IfNot(PlayerMouse.Available, "xdotool is not on the path");
+        PlayerMouse.Require();
         var places = MenuPlaces.Read();
 
         // a player opens the settings (heard), switches sound off, closes them, plays and throws (all unheard)
         var switched = games.Run("switch", "switch", ["--frames", "7200"], session =>
         {
             session.WaitUntil(() => session.Log().Any(l => l.StartsWith("First frame drawn", StringComparison.Ordinal)), "the first frame");
-            // the menu's buttons pop in over its first half second: a click before that finds nothing
-            for (int attempt = 0; !session.Plays().Any(p => p.Clip == "button"); attempt++)
+            // the menu's buttons pop in over its first two thirds of a second; a click before that finds nothing
+            Thread.Sleep(800);
+            for (int attempt = 1; ; attempt++)
             {
-                Assert.True(attempt < 10, "ten clicks on the settings button were not heard");
                 session.Mouse.Click(places.Settings);
-                Thread.Sleep(300);
+                if (session.Within(2, () => session.Plays().Any(p => p.Clip == "button"))) break;
+                Assert.True(attempt < 3, "three clicks on the settings button were not heard");
             }
             session.Mouse.Click(places.Sound);
             session.WaitUntil(() => session.Prefs().Contains("\"isSound\": 1", StringComparison.Ordinal), "the switch being stored");
@@ -123,8 +123,8 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
         Assert.True(switched.Recording.Seconds - quietFrom > 2, $"the recording ends {switched.Recording.Seconds - quietFrom:0.0} s after the switch");
         AssertSilent(switched.Recording, quietFrom, "after the switch");
 
-        // the next launch reads the stored switch before its first sound; the bot plays a game
-        var restarted = games.Run("restart", "switch", [.. Bot[..^1], "480"]);
+        // the next launch reads the stored switch before its first sound; the bot starts a game and throws
+        var restarted = games.Run("restart", "switch", Bot(300));
         Assert.True(restarted.Host.ExitCode == 0, $"the game exited with {restarted.Host.ExitCode}: {restarted.Host.Errors}");
         Assert.DoesNotContain(restarted.Log, line => line.Contains("No audio device", StringComparison.Ordinal));
         Assert.Contains(restarted.Reports, r => r.Contains("\"game_play_scene\"", StringComparison.Ordinal));

@@ -15,7 +15,7 @@ public sealed class SoundedGames : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvel-sound-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, SoundedRun> runs = new();
 
-    public DisplayFixture Display { get; } = new();
+    public DisplayFixture Display { get; } = new(ownDisplay: true);
     public NullSinkServer Server { get; } = new();
 
     /// <summary>The clip the game plays under a traced name.</summary>
@@ -79,13 +79,20 @@ public sealed class SoundedGames : IDisposable
         /// <summary>Polls until <paramref name="condition"/> holds; the test fails if the game ends or the time runs out first.</summary>
         public void WaitUntil(Func<bool> condition, string what, double seconds = 10)
         {
+            if (!Within(seconds, condition)) Assert.Fail($"{what} did not happen within {seconds} s");
+        }
+
+        /// <summary>Polls <paramref name="condition"/> for up to <paramref name="seconds"/>; the test fails if the game ends meanwhile.</summary>
+        public bool Within(double seconds, Func<bool> condition)
+        {
             var clock = Stopwatch.StartNew();
             while (!condition())
             {
-                if (host.HasExited) Assert.Fail($"the game ended before {what}");
-                if (clock.Elapsed.TotalSeconds > seconds) Assert.Fail($"{what} did not happen within {seconds} s");
+                if (host.HasExited) Assert.Fail("the game ended while the test was waiting on it");
+                if (clock.Elapsed.TotalSeconds > seconds) return false;
                 Thread.Sleep(20);
             }
+            return true;
         }
 
         internal static string[] ReadLines(string file) => ReadText(file).Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -10,10 +10,13 @@ public sealed class DisplayFixture : IDisposable
 {
     private readonly Process? xvfb;
 
-    public DisplayFixture()
+    public DisplayFixture() : this(ownDisplay: false) { }
+
+    /// <param name="ownDisplay">always an Xvfb of our own, for tests that click: never the desktop someone is using</param>
+    public DisplayFixture(bool ownDisplay)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!ownDisplay && !string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
