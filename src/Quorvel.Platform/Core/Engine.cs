@@ -3,8 +3,8 @@ namespace Quorvel.Platform;
 /// <summary>
 /// The engine: objects, scenes, the clock, input, routines, services. One frame, in order:
 /// fixed steps (fixed updates, then <see cref="FramePhase.FixedStep"/> services), start steps, updates,
-/// routines and delayed calls, animators, tweens, late updates, deferred destroys and a requested scene
-/// load. The host then draws and calls <see cref="EndFrame"/>.
+/// routines and delayed calls, animators, tweens, late updates, deferred destroys, a requested scene
+/// load, and the preferences saved if the frame changed them. The host then draws and calls <see cref="EndFrame"/>.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -85,6 +85,7 @@ public sealed class Engine : IDisposable
         RunPhase(FramePhase.AfterLateUpdate);
         Objects.FlushDestroys();
         Scenes.ProcessRequestedLoad();
+        Preferences.SaveIfChanged();
     }
 
     /// <summary>After the host has drawn: end-of-frame routines (screen capture), then the input snapshot is cleared.</summary>
@@ -115,6 +116,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Preferences.SaveIfChanged();
         // services may hold native memory (the physics world does)
         foreach (var service in services.Values)
             if (service is IDisposable disposable) disposable.Dispose();
