@@ -160,6 +160,24 @@ public sealed class RateServiceTests : SliceTest
         Assert.True(GameOver());
     }
 
+    [Theory]
+    [InlineData("9999_12_31_23_59_59")]
+    [InlineData("2025_3_14_10_0_0")]
+    [InlineData("2025_3_14_9_0_1")]
+    public void A_stamp_later_than_now_is_logged_and_replaced_by_now_so_the_wait_starts_again(string stamp)
+    {
+        BootRate();
+        Prefs.SetString(RateService.DAILY_RATE_TIME, stamp);
+        RateService.RATE_SHOW_COUNT = 1;
+
+        Assert.False(GameOver());
+        Assert.Equal("2025_3_14_9_0_0", Stamp);
+        Assert.Contains($"DAILY_RATE_TIME '{stamp}' is later than now, starting the wait again.", engine.Log.Lines);
+
+        now = Start.AddHours(4);
+        Assert.True(GameOver());
+    }
+
     [Fact]
     public void The_count_of_game_overs_is_not_kept_across_launches_while_the_stamp_is()
     {
