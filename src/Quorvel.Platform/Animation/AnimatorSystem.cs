@@ -37,7 +37,7 @@ public sealed class AnimatorSystem : EngineService
             if (a is null) continue;
             float dt = a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
             try { a.Step(dt, clock.FrameCount); }
-            catch (Exception e) { Engine.Report(e); }
+            catch (Exception e) { Engine.Report(e, a); }
         }
         walking = false;
         if (hasHoles) Compact();

@@ -66,7 +66,7 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Clock.BeginFrame(seconds);
-        Sdks.Pump();
+        Sdks.Pump(this);
 
         while (Clock.TryBeginFixedStep())
         {
@@ -105,13 +105,26 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>A failing behaviour is logged and the game goes on, unless the engine was made for tests.</summary>
-    internal void Report(Exception e)
+    /// <summary>
+    /// A failure of game code is logged with what failed and the game goes on, unless the engine was made
+    /// for tests. Callers put their own state right first, so the same fault is not met again next frame.
+    /// </summary>
+    internal void Report(Exception e, object? source = null)
     {
         if (rethrow) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
-        Log.Write(e.GetType().Name + ": " + e.Message);
+        Log.Write(e.GetType().Name + (source is null ? "" : " in " + Describe(source)) + ": " + e.Message);
         Log.Write(e.StackTrace ?? "");
     }
+
+    private static string Describe(object source) => source switch
+    {
+        Component { HasOwner: true } c => $"'{c.Name}' ({c.GetType().Name})",
+        Delegate { Target: Component c } d => Describe(c) + " " + d.Method.Name,
+        Delegate d => d.Method.DeclaringType?.Name + "." + d.Method.Name,
+        GameObject go => $"'{go.Name}'",
+        string text => text,
+        _ => source.GetType().Name,
+    };
 
     public void Dispose()
     {

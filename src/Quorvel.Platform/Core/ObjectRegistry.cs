@@ -45,7 +45,7 @@ internal sealed class ObjectRegistry
         {
             c.IsAwake = true;
             try { c.WakeInternal(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, c); }
         }
         if (c is Behaviour b) RefreshEnabledState(b);
     }
@@ -65,7 +65,7 @@ internal sealed class ObjectRegistry
                 startQueue.Add(b);
             }
             try { b.OnEnable(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         else
         {
@@ -74,7 +74,7 @@ internal sealed class ObjectRegistry
             runningHasHoles = true;
             engine.Routines.StopAll(b);
             try { b.OnDisable(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
     }
 
@@ -146,7 +146,7 @@ internal sealed class ObjectRegistry
                     c.DestroyInternal();
                     if (c is Behaviour b) b.OnDestroy();
                 }
-                catch (Exception e) { engine.Report(e); }
+                catch (Exception e) { engine.Report(e, c); }
             }
             c.IsDestroyed = true;
             if (c is Behaviour dead) engine.DelayedCalls.Cancel(dead, null);
@@ -165,7 +165,7 @@ internal sealed class ObjectRegistry
             if (!b.IsEnabledState || b.HasStarted) continue;
             b.HasStarted = true;
             try { b.Start(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         startQueue.Clear();
     }
@@ -178,7 +178,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.Update(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }
@@ -191,7 +191,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.LateUpdate(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }
@@ -204,7 +204,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.FixedUpdate(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }

@@ -62,7 +62,7 @@ public sealed class TweenSystem : EngineService
         return r;
     }
 
-    internal void Report(Exception e) => Engine.Report(e);
+    internal void Report(Exception e, object? source) => Engine.Report(e, source);
 
     private void Update()
     {
@@ -78,7 +78,7 @@ public sealed class TweenSystem : EngineService
             catch (Exception e)
             {
                 r.Stop();
-                Engine.Report(e);
+                Engine.Report(e, r.Owner);
             }
         }
         Compact();
