@@ -13,24 +13,33 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private int buildDepth;
+    private int batchStart;
     private int walkers;
     private bool runningHasHoles;
 
     public ObjectRegistry(Engine engine) => this.engine = engine;
 
-    /// <summary>While building, new components wait; the whole batch wakes when the outermost build ends.</summary>
-    public void BeginBuild() => buildDepth++;
+    /// <summary>
+    /// While building, new components wait; the whole batch wakes when the outermost build ends. A build
+    /// begun by a creation step while a batch wakes is a batch of its own: it wakes when it ends, and the
+    /// rest of the outer batch goes on waiting for its turn.
+    /// </summary>
+    public void BeginBuild()
+    {
+        if (buildDepth++ == 0) batchStart = pendingWake.Count;
+    }
 
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
-        // index loop: creation steps may build more objects, which wake right away
-        for (int i = 0; i < pendingWake.Count; i++)
+        int start = batchStart;
+        // index loop: the batches that creation steps build are appended and taken off again before we go on
+        for (int i = start; i < pendingWake.Count; i++)
         {
             var c = pendingWake[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
         }
-        pendingWake.Clear();
+        pendingWake.RemoveRange(start, pendingWake.Count - start);
     }
 
     public void OnComponentAdded(Component c)
