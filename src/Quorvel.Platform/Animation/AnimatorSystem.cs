@@ -8,7 +8,7 @@ public sealed class AnimatorSystem : EngineService
     private bool walking;
     private bool hasHoles;
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.Animation, Update);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Animation, Update);
 
     internal void Register(Animator animator)
     {

@@ -23,7 +23,7 @@ public sealed class TweenSystem : EngineService
         }
     }
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.Tweens, Update);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Tweens, Update);
 
     /// <summary>Kills every running tween whose target is <paramref name="target"/> (for an object, also its components); returns how many.</summary>
     public int Kill(object target, bool complete = false)
