@@ -60,14 +60,16 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0)
     {
         if (ints.TryGetValue(key, out var value)) return value;
-        if (strings.ContainsKey(key)) ReportWrongType(key, "a string where an integer is wanted, and reads as " + defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (strings.ContainsKey(key) && IsFirstReport(key))
+            ReportWrongType(key, "a string where an integer is wanted, and reads as " + defaultValue.ToString(CultureInfo.InvariantCulture));
         return defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
         if (strings.TryGetValue(key, out var value)) return value;
-        if (ints.ContainsKey(key)) ReportWrongType(key, "an integer where a string is wanted, and reads as \"" + LogText.Value(defaultValue) + "\"");
+        if (ints.ContainsKey(key) && IsFirstReport(key))
+            ReportWrongType(key, "an integer where a string is wanted, and reads as \"" + LogText.Value(defaultValue) + "\"");
         return defaultValue;
     }
 
@@ -78,11 +80,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         // while saving fails, any change is a reason to try again
         if (ints.TryGetValue(key, out var old) && old == value && IsPersistent) return;
-        if (strings.ContainsKey(key))
-        {
-            ReportWrongType(key, "a string where an integer is wanted, and an integer replaces it");
-            strings.Remove(key);
-        }
+        if (strings.Remove(key) && IsFirstReport(key)) ReportWrongType(key, "a string where an integer is wanted, and an integer replaces it");
         ints[key] = value;
         changed = true;
     }
@@ -92,11 +90,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         if (strings.TryGetValue(key, out var old) && old == value && IsPersistent) return;
-        if (ints.ContainsKey(key))
-        {
-            ReportWrongType(key, "an integer where a string is wanted, and a string replaces it");
-            ints.Remove(key);
-        }
+        if (ints.Remove(key) && IsFirstReport(key)) ReportWrongType(key, "an integer where a string is wanted, and a string replaces it");
         strings[key] = value;
         changed = true;
     }
@@ -199,16 +193,19 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>
-    /// Once per key and launch. The first time, the file as it is on disk is copied aside: it still
-    /// holds the value, since nothing has written the key yet.
-    /// </summary>
-    private void ReportWrongType(string key, string what)
+    /// <summary>A wrong type is reported once per key and launch, however often it is read.</summary>
+    private bool IsFirstReport(string key)
     {
         wrongTypesReported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!wrongTypesReported.Add(key)) return;
-        log.Write($"Preference \"{LogText.Value(key)}\" holds {what}; {KeepFileAsFound()}");
+        return wrongTypesReported.Add(key);
     }
+
+    /// <summary>
+    /// The first time, the file as it is on disk is copied aside: it still holds the value, since
+    /// nothing has written the key yet.
+    /// </summary>
+    private void ReportWrongType(string key, string what) =>
+        log.Write($"Preference \"{LogText.Value(key)}\" holds {what}; {KeepFileAsFound()}");
 
     private string KeepFileAsFound()
     {
