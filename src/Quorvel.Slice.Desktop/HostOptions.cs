@@ -7,7 +7,7 @@ public sealed record HostOptions
 {
     public const string Usage =
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay]";
+        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--memory-only]";
 
     public bool Headless { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes (headless needs a count).</summary>
@@ -20,6 +20,8 @@ public sealed record HostOptions
     public int AtFrame { get; init; } = 60;
     public string Scene { get; init; } = "game";
     public bool Autoplay { get; init; }
+    /// <summary>Nothing read from or written to the data directory, so any number of runs may share one.</summary>
+    public bool MemoryOnly { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says which and the result is null.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -42,6 +44,9 @@ public sealed record HostOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--memory-only":
+                    options = options with { MemoryOnly = true };
                     break;
                 case "--frames":
                     if (!TryPositiveInt(Value(), out int frames)) { error = "--frames needs a whole number above 0"; return null; }

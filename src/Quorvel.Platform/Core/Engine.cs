@@ -65,7 +65,8 @@ public sealed class Engine : IDisposable
     /// It reads top to bottom: SDK callbacks; as many fixed steps as are due, each with its fixed updates
     /// and then physics; start steps, all before any update; updates; routines and delayed calls that are
     /// due; animators; tweens; late updates; UI events; particles; audio; the deferred destroys; a
-    /// requested scene load; and last, UI layout, so the draw list holds what the host is to draw.
+    /// requested scene load; UI layout, so the draw list holds what the host is to draw; and last, the
+    /// preferences, saved if the frame changed them.
     /// </summary>
     public void Frame(float seconds)
     {
@@ -93,6 +94,7 @@ public sealed class Engine : IDisposable
         Objects.FlushDestroys();
         Scenes.ProcessRequestedLoad();
         Run(FrameSlot.UILayout);
+        Preferences.SaveIfChanged();
     }
 
     /// <summary>After the host has drawn: end-of-frame routines (screen capture), their destroys, then the input snapshot is cleared.</summary>
@@ -136,6 +138,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Preferences.SaveIfChanged();
         // services may hold native memory (the physics world does)
         foreach (var service in services.Values)
             if (service is IDisposable disposable) disposable.Dispose();

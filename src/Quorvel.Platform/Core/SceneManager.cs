@@ -33,6 +33,7 @@ public sealed class SceneManager
     /// <summary>Loads at once; for a host booting its first scene before the first frame.</summary>
     public void LoadSceneNow(int index)
     {
+        engine.Preferences.SaveIfChanged();
         requested = null;
         var build = builders.TryGetValue(index, out var b) ? b : throw new ArgumentException($"No scene is registered under index {index}.", nameof(index));
         for (int i = roots.Count - 1; i >= 0; i--)
