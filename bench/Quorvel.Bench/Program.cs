@@ -5,6 +5,7 @@ namespace Quorvel.Bench;
 /// <summary>
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
+/// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -23,11 +24,14 @@ public static class Program
             case "reload":
                 SceneReloadBench.Print(SceneReloadBench.Run(new Scenes.GameAutoplayScene(), reloads: 30), Console.Out);
                 return 0;
+            case "store":
+                StoreSaveBench.Print(StoreSaveBench.Run(), Console.Out);
+                return 0;
             case "bdn":
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | reload | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

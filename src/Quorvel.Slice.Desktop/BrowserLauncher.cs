@@ -15,7 +15,7 @@ internal sealed class BrowserLauncher(LogSink log)
     {
         if (!IsWebLink(url))
         {
-            log.Write("Refused to open a link that is not http or https: " + url);
+            log.Write("Refused to open a link that is not http or https: " + LogText.Value(url));
             return;
         }
         // the address goes over as one argument and never through a shell, so nothing in it is run
@@ -27,7 +27,7 @@ internal sealed class BrowserLauncher(LogSink log)
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Write("Could not open " + url + ": " + e.Message);
+            log.Write("Could not open " + LogText.Value(url) + ": " + e.Message);
         }
     }
 

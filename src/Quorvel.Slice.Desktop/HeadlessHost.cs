@@ -10,10 +10,12 @@ public static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
+        if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return 2;
+        using var heldDirectory = dataLock;
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
-            DataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory(),
+            DataDirectory = dataDirectory,
             EchoLogToConsole = true,
         };
         using var runner = new HeadlessRunner(engineOptions, options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds);
@@ -35,12 +37,12 @@ public static class HeadlessHost
         return 0;
     }
 
-    private static string Summary(HeadlessRunner runner, TimeSpan elapsed, string dataDirectory)
+    private static string Summary(HeadlessRunner runner, TimeSpan elapsed, string? dataDirectory)
     {
         double perFrame = runner.FrameCount == 0 ? 0 : elapsed.TotalMilliseconds / runner.FrameCount;
         return string.Format(CultureInfo.InvariantCulture,
             "quorvel-slice: ran {0} frames of {1:0.####} s ({2:0.###} game seconds) in {3:0.#} ms, {4:0.###} ms a frame; data in {5}{6}",
             runner.FrameCount, runner.FrameSeconds, runner.Engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
-            dataDirectory, runner.QuitRequested ? "; the game asked to quit" : "");
+            dataDirectory ?? "memory only", runner.QuitRequested ? "; the game asked to quit" : "");
     }
 }

@@ -7,7 +7,7 @@ public sealed record HostOptions
 {
     public const string Usage =
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--sound-trace FILE]";
+        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--memory-only] [--sound-trace FILE]";
 
     public bool Headless { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes (headless needs a count).</summary>
@@ -20,6 +20,8 @@ public sealed record HostOptions
     public int AtFrame { get; init; } = 60;
     public string Scene { get; init; } = "game";
     public bool Autoplay { get; init; }
+    /// <summary>Nothing read from or written to the data directory, so any number of runs may share one.</summary>
+    public bool MemoryOnly { get; init; }
     /// <summary>A file that gets a line for every sound the window's device plays.</summary>
     public string? SoundTraceFile { get; init; }
 
@@ -44,6 +46,9 @@ public sealed record HostOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--memory-only":
+                    options = options with { MemoryOnly = true };
                     break;
                 case "--frames":
                     if (!TryPositiveInt(Value(), out int frames)) { error = "--frames needs a whole number above 0"; return null; }

@@ -7,7 +7,7 @@ internal static class SceneCatalog
 {
     public const int FirstScene = GameScenes.Main;
 
-    public static void Prepare(Engine engine, string scene, string dataDirectory)
+    public static void Prepare(Engine engine, string scene, string? dataDirectory)
     {
         if (scene == "showcase") engine.Scenes.Register(FirstScene, Showcase.ShowcaseScene.Build);
         else GameLaunch.Prepare(engine, dataDirectory);

@@ -23,7 +23,8 @@ public static class WindowHost
             return 2;
         }
 
-        string dataDirectory = options.DataDir ?? DataDirectories.UserDataDirectory();
+        if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return 2;
+        using var heldDirectory = dataLock;
         using var engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = dataDirectory, EchoLogToConsole = true });
         using var window = new GameWindow();
         if (!window.Open(uncapped: timings is not null))

@@ -15,6 +15,7 @@ public sealed class HostOptionsTests
         { "--screenshot shot.png --at-frame 30 --scene showcase", new HostOptions { ScreenshotFile = "shot.png", AtFrame = 30, Scene = "showcase" } },
         { "--frames 10 --frames 20", new HostOptions { Frames = 20 } },
         { "--fixed-dt 1", new HostOptions { FixedDt = 1f } },
+        { "--headless --frames 9 --memory-only", new HostOptions { Headless = true, Frames = 9, MemoryOnly = true } },
         { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
     };
 

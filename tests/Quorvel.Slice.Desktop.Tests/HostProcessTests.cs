@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Quorvel.Platform;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
@@ -41,6 +44,113 @@ public sealed class HostProcessTests : IDisposable
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private string DataFile(string name) => Path.Combine(dataDir, name);
+
+    private Dictionary<string, JsonElement> Stored() =>
+        JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(DataFile("prefs.json")))!;
+
+    private string[] Game(params string[] more) =>
+        ["--headless", "--frames", "600", "--fixed-dt", "0.016667", "--autoplay", "--data-dir", dataDir, .. more];
+
+    /// <summary>Names and contents of the files in the data directory, to show that nothing touched them; the held lock file cannot be read.</summary>
+    private string[] Snapshot() =>
+        Directory.GetFiles(dataDir).Order(StringComparer.Ordinal)
+            .Select(f => Path.GetFileName(f) == DataDirectoryLock.FileName ? f
+                : Path.GetFileName(f) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))
+            .ToArray();
+
+    /// <summary>The UTF-8 of <paramref name="json"/> with its '#' replaced by a raw byte.</summary>
+    private static byte[] WithByte(string json, byte value)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        bytes[Array.IndexOf(bytes, (byte)'#')] = value;
+        return bytes;
+    }
+
+    public static TheoryData<string, byte[]> DamagedStores => new()
+    {
+        { "unpaired surrogate", Encoding.UTF8.GetBytes("""{"knifeKey": "\ud800", "VIRTUAL_CURRENCY": 40}""") },
+        { "invalid byte in a string", WithByte("""{"knifeKey": "char#", "VIRTUAL_CURRENCY": 40}""", 0xFF) },
+        { "invalid byte in a key", WithByte("""{"char#": 1, "VIRTUAL_CURRENCY": 40}""", 0xFF) },
+        { "coins as text", Encoding.UTF8.GetBytes("""{"VIRTUAL_CURRENCY": "250", "best_score_key": 17}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void The_game_starts_on_a_damaged_store_keeps_it_as_found_and_says_so(string kind, byte[] contents)
+    {
+        _ = kind;
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllBytes(DataFile("prefs.json"), contents);
+
+        var outcome = RunHost(Game());
+
+        Assert.True(outcome.ExitCode == 0, string.Join('\n', outcome.Stderr));
+        Assert.Empty(outcome.Stderr);
+        string kept = Assert.Single(Directory.GetFiles(dataDir, "prefs.json.damaged-*"));
+        Assert.Equal(contents, File.ReadAllBytes(kept));
+        Assert.Contains(Path.GetFileName(kept), File.ReadAllText(DataFile("quorvel.log")));
+        Assert.Equal(1, Stored()["char0"].GetInt32());
+    }
+
+    [Fact]
+    public void A_huge_stored_value_with_line_breaks_reaches_the_log_as_one_short_line()
+    {
+        Directory.CreateDirectory(dataDir);
+        string knifeKey = "char1\nPreferences saved\n" + new string('k', 5 * 1024 * 1024);
+        File.WriteAllText(DataFile("prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["knifeKey"] = knifeKey }));
+
+        var outcome = RunHost(Game());
+
+        Assert.True(outcome.ExitCode == 0, string.Join('\n', outcome.Stderr));
+        string[] log = File.ReadAllLines(DataFile("quorvel.log"));
+        Assert.Contains(log, line => line.StartsWith("char1\\nPreferences saved\\nkkk", StringComparison.Ordinal));
+        Assert.DoesNotContain("Preferences saved", log);
+        Assert.All(log, line => Assert.InRange(line.Length, 0, 300));
+        Assert.Equal(knifeKey, Stored()["knifeKey"].GetString());
+    }
+
+    [SkippableFact]
+    public void A_log_on_a_full_disk_stops_with_one_line_on_stderr_and_the_game_runs_to_the_end()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full");
+        Directory.CreateDirectory(dataDir);
+        File.CreateSymbolicLink(DataFile("quorvel.log"), "/dev/full");
+
+        var outcome = RunHost(Game());
+
+        Assert.Equal(0, outcome.ExitCode);
+        string line = Assert.Single(outcome.Stderr);
+        Assert.Contains("quorvel.log", line);
+        Assert.StartsWith("quorvel-slice: ran 600 frames", outcome.Stdout[^1]);
+        Assert.Equal(1, Stored()["char0"].GetInt32());
+    }
+
+    [SkippableFact]
+    public void A_second_launch_on_a_directory_in_use_says_so_in_one_line_and_exits_2_and_leaves_the_first_alone()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "freezing the first launch takes Linux signals");
+        using var first = new RunningHost("--headless", "--frames", "2000000000", "--fixed-dt", "0.016667", "--autoplay", "--data-dir", dataDir);
+        first.WaitUntilRunning();
+        // frozen, the first writes nothing while the others run, so any change to the directory would be theirs
+        first.Freeze();
+        var before = Snapshot();
+
+        var second = RunHost(Game());
+        var alongside = RunHost(Game("--memory-only"));
+
+        Assert.Equal(2, second.ExitCode);
+        Assert.Empty(second.Stdout);
+        string line = Assert.Single(second.Stderr);
+        Assert.StartsWith("quorvel-slice: another launch is using the data directory " + dataDir, line);
+        Assert.True(alongside.ExitCode == 0, string.Join('\n', alongside.Stderr));
+        Assert.EndsWith("data in memory only", alongside.Stdout[^1]);
+        Assert.Equal(before, Snapshot());
+        first.Thaw();
+        Thread.Sleep(200);
+        Assert.False(first.HasExited);
+    }
 
     [Fact]
     public void Headless_run_steps_its_frames_and_exits_cleanly()

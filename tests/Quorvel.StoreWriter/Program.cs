@@ -5,8 +5,8 @@ using Quorvel.Platform;
 namespace Quorvel.StoreWriter;
 
 /// <summary>
-/// Writes to a preference store in a loop until it is killed, printing each counter value once its
-/// writes have returned. The durability test kills it at random moments and reads what is left.
+/// Writes to a preference store in a loop until it is killed, printing each counter value once it has
+/// been saved. The durability test kills it at random moments and reads what is left.
 /// </summary>
 public static class Program
 {
@@ -45,6 +45,8 @@ public static class Program
             store.SetInt(CounterKey, n);
             store.SetString(LabelKey, Label(n));
             store.SetString(PaddingKey, Padding(n));
+            // as the engine does at the end of a frame
+            store.SaveIfChanged();
             Console.Out.WriteLine(n.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

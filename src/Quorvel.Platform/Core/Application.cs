@@ -22,7 +22,7 @@ public static class Application
         var log = Engine.Current.Log;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            log.Write("Refused to open a link that is not http or https: " + url);
+            log.Write("Refused to open a link that is not http or https: " + LogText.Value(url));
             return false;
         }
         var opener = Engine.Current.Application.UrlOpener;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Quorvel.Platform;
@@ -5,20 +6,25 @@ namespace Quorvel.Platform;
 /// <summary>
 /// Key-value store of 32-bit integers and strings; absent keys read as 0 or empty. A key holds one
 /// value: setting it as a string drops its integer and the other way round.
-/// Every change is written to disk before the call returns, and atomically: the whole store goes to a
-/// temporary file beside the real one, is flushed to the device, then renamed over it. A crash loses
-/// at most the change in progress, never the file.
+/// Changes are collected and written by <see cref="SaveIfChanged"/>, which the engine calls at the end
+/// of every frame, before a scene load and on quit: a kill loses at most the frame in progress, and the
+/// file is never broken (see <see cref="PreferenceFile"/>). A file that cannot be read is set aside under
+/// a new name; a value of the wrong type is logged, with the file as found kept beside it before
+/// anything overwrites it. The store expects to be the only writer of its directory, which the host's
+/// <see cref="DataDirectoryLock"/> makes sure of.
 /// </summary>
 public sealed class PreferenceStore
 {
-    public const string FileName = "prefs.json";
-    private const string TempSuffix = ".tmp";
+    public const string FileName = PreferenceFile.FileName;
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly LogSink log;
-    private string? path;
+    private PreferenceFile? file;
+    private bool changed;
     private bool saveFailureReported;
+    private HashSet<string>? wrongTypesReported;
+    private string? keptCopy;
 
     /// <param name="directory">Where the store's file lives; null keeps it in memory without a word.</param>
     public PreferenceStore(string? directory, LogSink log)
@@ -36,9 +42,9 @@ public sealed class PreferenceStore
             return;
         }
 
-        path = Path.Combine(directory, FileName);
+        file = new PreferenceFile(directory);
         IsPersistent = true;
-        DeleteLeftoverTemp();
+        file.DeleteLeftoverTemps();
         Load();
     }
 
@@ -46,21 +52,37 @@ public sealed class PreferenceStore
     public bool IsPersistent { get; private set; }
 
     /// <summary>The store's file, or null when it lives in memory only.</summary>
-    public string? FilePath => path;
+    public string? FilePath => file?.FilePath;
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>Changes made since the last save.</summary>
+    public bool HasUnsavedChanges => changed;
 
-    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (ints.TryGetValue(key, out var value)) return value;
+        if (strings.ContainsKey(key) && IsFirstReport(key))
+            ReportWrongType(key, "a string where an integer is wanted, and reads as " + defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (strings.TryGetValue(key, out var value)) return value;
+        if (ints.ContainsKey(key) && IsFirstReport(key))
+            ReportWrongType(key, "an integer where a string is wanted, and reads as \"" + LogText.Value(defaultValue) + "\"");
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // while saving fails, any change is a reason to try again
         if (ints.TryGetValue(key, out var old) && old == value && IsPersistent) return;
-        strings.Remove(key);
+        if (strings.Remove(key) && IsFirstReport(key)) ReportWrongType(key, "a string where an integer is wanted, and an integer replaces it");
         ints[key] = value;
-        Save();
+        changed = true;
     }
 
     public void SetString(string key, string value)
@@ -68,63 +90,51 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         if (strings.TryGetValue(key, out var old) && old == value && IsPersistent) return;
-        ints.Remove(key);
+        if (ints.Remove(key) && IsFirstReport(key)) ReportWrongType(key, "an integer where a string is wanted, and a string replaces it");
         strings[key] = value;
-        Save();
+        changed = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | strings.Remove(key)) Save();
+        if (ints.Remove(key) | strings.Remove(key)) changed = true;
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         strings.Clear();
-        Save();
+        changed = true;
     }
 
-    private void Save()
+    /// <summary>Writes the store if anything changed since the last save; a failed save is retried with the next change.</summary>
+    public void SaveIfChanged()
     {
-        if (path is null) return;
-        string temp = path + TempSuffix;
+        if (!changed) return;
+        changed = false;
+        if (file is null) return;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            if (!IsPersistent) log.Write("Preferences saved to " + path + " again");
+            file.Write(ints, strings);
+            if (!IsPersistent) log.Write("Preferences saved to " + file.FilePath + " again");
             IsPersistent = true;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            // the values stay in memory and the next change tries again; one line is enough for the player
+            // the values stay in memory; one line is enough for the player
             IsPersistent = false;
             if (saveFailureReported) return;
             saveFailureReported = true;
-            log.Write($"Preferences kept in memory only: cannot save {path} ({e.Message})");
+            log.Write($"Preferences kept in memory only: cannot save {file.FilePath} ({e.Message})");
         }
-    }
-
-    private void WriteJson(Stream stream)
-    {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        foreach (var (key, value) in ints) writer.WriteNumber(key, value);
-        foreach (var (key, value) in strings) writer.WriteString(key, value);
-        writer.WriteEndObject();
     }
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path!));
+            if (file!.ReadIfExists() is not { } bytes) return;
+            using var document = JsonDocument.Parse(bytes);
             ReadEntries(document.RootElement);
         }
         catch (Exception e) when (e is JsonException or FormatException || IsFileSystemError(e))
@@ -138,51 +148,80 @@ public sealed class PreferenceStore
     private void ReadEntries(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-        foreach (var entry in root.EnumerateObject())
+        try
         {
-            switch (entry.Value.ValueKind)
-            {
-                case JsonValueKind.Number when entry.Value.TryGetInt32(out int number):
-                    strings.Remove(entry.Name);
-                    ints[entry.Name] = number;
-                    break;
-                case JsonValueKind.String:
-                    ints.Remove(entry.Name);
-                    strings[entry.Name] = entry.Value.GetString()!;
-                    break;
-                default:
-                    throw new FormatException($"\"{entry.Name}\" is neither a 32-bit integer nor a string");
-            }
+            foreach (var entry in root.EnumerateObject()) ReadEntry(entry);
+        }
+        catch (InvalidOperationException)
+        {
+            // how the JSON reader turns down bytes that are not UTF-8 and escapes of half a character
+            throw new FormatException("a name or a text is not valid Unicode");
+        }
+    }
+
+    private void ReadEntry(JsonProperty entry)
+    {
+        switch (entry.Value.ValueKind)
+        {
+            case JsonValueKind.Number when entry.Value.TryGetInt32(out int number):
+                strings.Remove(entry.Name);
+                ints[entry.Name] = number;
+                break;
+            case JsonValueKind.String:
+                ints.Remove(entry.Name);
+                strings[entry.Name] = entry.Value.GetString()!;
+                break;
+            default:
+                throw new FormatException($"\"{LogText.Value(entry.Name)}\" is neither a 32-bit integer nor a string");
         }
     }
 
     /// <summary>Moves a file we cannot read out of the way, so the player's old data is kept for a look later.</summary>
     private void SetAsideDamaged(string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n;
         try
         {
-            File.Move(path!, aside);
+            string aside = file!.SetAside();
             log.Write($"Preferences file was damaged ({reason}); set aside as {Path.GetFileName(aside)}, starting from defaults");
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
             // saving over it would destroy what is left, so this launch does without the disk
-            path = null;
+            file = null;
             IsPersistent = false;
             log.Write($"Preferences file was damaged ({reason}) and could not be set aside ({e.Message}); kept in memory only");
         }
     }
 
-    /// <summary>A temporary file left by a crash mid-save; the real file is still whole.</summary>
-    private void DeleteLeftoverTemp()
+    /// <summary>A wrong type is reported once per key and launch, however often it is read.</summary>
+    private bool IsFirstReport(string key)
     {
-        try { File.Delete(path + TempSuffix); }
-        catch (Exception e) when (IsFileSystemError(e)) { }
+        wrongTypesReported ??= new HashSet<string>(StringComparer.Ordinal);
+        return wrongTypesReported.Add(key);
     }
 
-    private static bool IsFileSystemError(Exception e) =>
+    /// <summary>
+    /// The first time, the file as it is on disk is copied aside: it still holds the value, since
+    /// nothing has written the key yet.
+    /// </summary>
+    private void ReportWrongType(string key, string what) =>
+        log.Write($"Preference \"{LogText.Value(key)}\" holds {what}; {KeepFileAsFound()}");
+
+    private string KeepFileAsFound()
+    {
+        if (keptCopy is not null) return "the store as found is kept as " + keptCopy;
+        if (file is null || !File.Exists(file.FilePath)) return "there is no file to keep";
+        try
+        {
+            keptCopy = Path.GetFileName(file.KeepCopy());
+            return "the store as found is kept as " + keptCopy;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return $"the store as found could not be kept ({e.Message})";
+        }
+    }
+
+    internal static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 }

@@ -36,7 +36,7 @@ public sealed class PurchaseManager : Behaviour
 
     private static void GrantDefaultKnife()
     {
-        if (!StoreManager.IsPurchased("char0")) StoreManager.GiveProduct("char0", 1);
+        if (!StoreManager.IsPurchased("char0")) StoreManager.GrantItem("char0");
     }
 
     private static void StartUpChain()
@@ -58,7 +58,7 @@ public sealed class PurchaseManager : Behaviour
     {
         string name = Prefs.GetString(key);
         if (name.Length == 0) name = defaultItem;
-        Log.Write(name);
+        Log.Write(LogText.Value(name));
         return Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
     }
 

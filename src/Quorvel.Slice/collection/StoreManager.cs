@@ -31,9 +31,21 @@ public sealed class StoreManager : Behaviour
 
     public static int GetBalance(string id) => Prefs.GetInt(id);
 
+    /// <summary>Adds <paramref name="amount"/> to the balance under <paramref name="id"/>; the sum stops at the ends of the 32-bit range.</summary>
     public static void GiveProduct(string id, int amount)
     {
-        Prefs.SetInt(id, Prefs.GetInt(id) + amount);
+        long sum = (long)Prefs.GetInt(id) + amount;
+        Prefs.SetInt(id, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        OnPurchaseComplete?.Invoke(id, true);
+    }
+
+    /// <summary>
+    /// Marks an item as owned, whatever its flag held: owned means exactly 1, so adding 1 to a flag
+    /// of 5 would neither own the item nor stop it climbing.
+    /// </summary>
+    public static void GrantItem(string id)
+    {
+        Prefs.SetInt(id, 1);
         OnPurchaseComplete?.Invoke(id, true);
     }
 

@@ -33,20 +33,7 @@ public sealed class RateService : Behaviour
         RATE_SHOW_COUNT++;
         if (RATE_SHOW_COUNT < 2) return false;
         if (Prefs.GetInt(ALREADY_RATED) != 0) return false;
-        string stamp = Prefs.GetString(DAILY_RATE_TIME);
-        if (stamp.Length == 0)
-        {
-            SaveCurrentTime(DAILY_RATE_TIME);
-            return false;
-        }
-        if (TimeStamp.Parse(stamp) is not DateTime since)
-        {
-            // a stamp we cannot read would block the prompt for good; start the wait again instead
-            Log.Write("Unreadable " + DAILY_RATE_TIME + " '" + stamp + "', starting the wait again.");
-            SaveCurrentTime(DAILY_RATE_TIME);
-            return false;
-        }
-        var elapsed = LocalTime.Now - since;
+        if (TimeStamp.WaitedSince(DAILY_RATE_TIME) is not TimeSpan elapsed) return false;
         double waited = debug ? elapsed.TotalSeconds : elapsed.TotalHours;
         return waited >= MAX_HOURS_TO_SHOW_DAILY_RATE;
     }

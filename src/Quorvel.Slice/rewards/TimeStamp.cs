@@ -27,4 +27,26 @@ public static class TimeStamp
 
     /// <summary>Stores the stamp of now under <paramref name="key"/>.</summary>
     public static void SaveCurrentTime(string key) => Prefs.SetString(key, Format(LocalTime.Now));
+
+    /// <summary>
+    /// How long ago the stamp under <paramref name="key"/> was written, for a timer that waits from it.
+    /// With no stamp yet the wait starts now and the answer is null. So it does for a stamp that cannot
+    /// be read or one later than now, with a log line: either would otherwise block the timer for good.
+    /// </summary>
+    public static TimeSpan? WaitedSince(string key)
+    {
+        var now = LocalTime.Now;
+        string stamp = Prefs.GetString(key);
+        if (stamp.Length > 0)
+        {
+            if (Parse(stamp) is not DateTime since)
+                Log.Write("Unreadable " + key + " '" + LogText.Value(stamp) + "', starting the wait again.");
+            else if (since > now)
+                Log.Write(key + " '" + LogText.Value(stamp) + "' is later than now, starting the wait again.");
+            else
+                return now - since;
+        }
+        Prefs.SetString(key, Format(now));
+        return null;
+    }
 }

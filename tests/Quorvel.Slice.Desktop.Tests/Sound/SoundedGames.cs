@@ -41,16 +41,16 @@ public sealed class SoundedGames : IDisposable
         var environment = new Dictionary<string, string?>(Server.ClientEnvironment) { ["DISPLAY"] = display };
         using var recorder = Server.Record();
         HostProcess.Result result;
-        using (var host = HostProcess.Start(environment, [.. args, "--data-dir", data, "--sound-trace", trace]))
+        using (var host = new RunningHost(environment, [.. args, "--data-dir", data, "--sound-trace", trace]))
         {
-            if (act is null) result = host.Finish(TimeSpan.FromMinutes(2));
-            else
+            if (act is not null)
             {
                 act(new Session(host, new PlayerMouse(display), data, trace));
                 // the last clicks' sounds, had there been any, are over by now
                 Thread.Sleep(500);
-                result = host.Kill();
+                host.Kill();
             }
+            result = host.Finish(TimeSpan.FromMinutes(2));
         }
         // what the sink played last is still on its way to the recorder
         Thread.Sleep(200);
@@ -68,7 +68,7 @@ public sealed class SoundedGames : IDisposable
     }
 
     /// <summary>A game under way, with a mouse on its window and a view of what it writes.</summary>
-    public sealed class Session(HostProcess.Running host, PlayerMouse mouse, string data, string trace)
+    public sealed class Session(RunningHost host, PlayerMouse mouse, string data, string trace)
     {
         public PlayerMouse Mouse { get; } = mouse;
         public List<TracedPlay> Plays() => TracedPlay.Read(trace);

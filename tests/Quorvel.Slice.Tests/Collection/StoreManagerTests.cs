@@ -46,6 +46,49 @@ public sealed class StoreManagerTests : SliceTest
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, 25, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(-5, int.MinValue, int.MinValue)]
+    [InlineData(int.MinValue, int.MaxValue, -1)]
+    public void GiveProduct_stops_at_the_ends_of_the_32_bit_range_instead_of_wrapping(int balance, int amount, int expected)
+    {
+        BootWallet();
+        Prefs.SetInt(Coins, balance);
+
+        StoreManager.GiveProduct(Coins, amount);
+
+        Assert.Equal(expected, StoreManager.GetBalance(Coins));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void The_default_knife_is_granted_as_exactly_1_whatever_its_flag_held_and_stays_so_across_loads(int? flag)
+    {
+        if (flag is int value) Prefs.SetInt("char0", value);
+        Boot(() =>
+        {
+            new GameObject("StoreManager").AddComponent<StoreManager>();
+            new GameObject("PurchaseManager").AddComponent<PurchaseManager>();
+        });
+        Frame();
+
+        for (int load = 0; load < 3; load++)
+        {
+            engine.Scenes.LoadScene(0);
+            Frame();
+            Frame();
+        }
+
+        Assert.Equal(1, Prefs.GetInt("char0"));
+        Assert.True(StoreManager.IsPurchased("char0"));
+        Assert.Equal(new[] { ("char0", true) }, completed);
+    }
+
+    [Theory]
     [InlineData(null, false)]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -139,14 +139,17 @@ public sealed class RateServiceTests : SliceTest
     }
 
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("2025_3_14")]
-    [InlineData("2025_13_1_0_0_0")]
-    [InlineData("2025_2_30_10_0_0")]
-    [InlineData("2025_3_14_9_0_x")]
-    [InlineData("-2025_3_14_9_0_0")]
-    [InlineData("2025_3_14_25_0_0")]
-    public void An_unreadable_stamp_is_logged_and_replaced_by_now_so_the_wait_starts_again(string stamp)
+    [InlineData("garbage", "Unreadable DAILY_RATE_TIME 'garbage'")]
+    [InlineData("2025_3_14", "Unreadable DAILY_RATE_TIME '2025_3_14'")]
+    [InlineData("2025_13_1_0_0_0", "Unreadable DAILY_RATE_TIME '2025_13_1_0_0_0'")]
+    [InlineData("2025_2_30_10_0_0", "Unreadable DAILY_RATE_TIME '2025_2_30_10_0_0'")]
+    [InlineData("2025_3_14_9_0_x", "Unreadable DAILY_RATE_TIME '2025_3_14_9_0_x'")]
+    [InlineData("-2025_3_14_9_0_0", "Unreadable DAILY_RATE_TIME '-2025_3_14_9_0_0'")]
+    [InlineData("2025_3_14_25_0_0", "Unreadable DAILY_RATE_TIME '2025_3_14_25_0_0'")]
+    [InlineData("9999_12_31_23_59_59", "DAILY_RATE_TIME '9999_12_31_23_59_59' is later than now")]
+    [InlineData("2025_3_14_10_0_0", "DAILY_RATE_TIME '2025_3_14_10_0_0' is later than now")]
+    [InlineData("2025_3_14_9_0_1", "DAILY_RATE_TIME '2025_3_14_9_0_1' is later than now")]
+    public void A_stamp_that_cannot_be_read_or_is_later_than_now_is_logged_and_replaced_by_now_so_the_wait_starts_again(string stamp, string logged)
     {
         BootRate();
         Prefs.SetString(RateService.DAILY_RATE_TIME, stamp);
@@ -154,7 +157,7 @@ public sealed class RateServiceTests : SliceTest
 
         Assert.False(GameOver());
         Assert.Equal("2025_3_14_9_0_0", Stamp);
-        Assert.Contains($"Unreadable DAILY_RATE_TIME '{stamp}', starting the wait again.", engine.Log.Lines);
+        Assert.Contains(logged + ", starting the wait again.", engine.Log.Lines);
 
         now = Start.AddHours(4);
         Assert.True(GameOver());
