@@ -14,7 +14,12 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
     /// <summary>Three frames either way: the sound device takes its samples in blocks, and a loaded machine is late now and then.</summary>
     private const double InItsFrame = 0.05;
 
-    private static string[] Bot(int frames) => ["--autoplay", "--fixed-dt", FrameSeconds, "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
+    // sounds are played on the wall clock, so the frames must come at their time step's pace: a host that
+    // takes --fps runs a fixed time step as fast as it can unless capped
+    private static readonly string[] RealTime = HostOptions.Parse(["--fps", "60"], out _) is null ? [] : ["--fps", "60"];
+
+    private static string[] Bot(int frames) =>
+        ["--autoplay", "--fixed-dt", FrameSeconds, .. RealTime, "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
 
     private SoundedRun BotGame() => games.Run("bot", "bot", Bot(Frames));
 

@@ -15,7 +15,7 @@ public sealed class SoundedGames : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvel-sound-" + Guid.NewGuid().ToString("N"));
     private readonly Dictionary<string, SoundedRun> runs = new();
 
-    public DisplayFixture Display { get; } = new(ownDisplay: true);
+    public DisplayFixture Display { get; } = new OwnDisplay();
     public NullSinkServer Server { get; } = new();
 
     /// <summary>The clip the game plays under a traced name.</summary>
