@@ -108,10 +108,10 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
                 Assert.True(attempt < 3, "three clicks on the settings button were not heard");
             }
             session.Mouse.Click(places.Sound);
-            session.WaitUntil(() => session.Prefs().Contains("\"isSound\": 1", StringComparison.Ordinal), "the switch being stored");
+            session.WaitUntil(() => session.Stored("isSound") == 1, "the switch being stored");
             session.Mouse.Click(places.Settings);
             session.Mouse.Click(places.Play);
-            session.WaitUntil(() => session.Reports().Any(r => r.Contains("\"game_play_scene\"", StringComparison.Ordinal)), "the game starting");
+            session.WaitUntil(() => session.Reported("game_play_scene"), "the game starting");
             for (int i = 0; i < 3; i++)
             {
                 Thread.Sleep(700);
@@ -132,7 +132,8 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
         var restarted = games.Run("restart", "switch", Bot(300));
         Assert.True(restarted.Host.ExitCode == 0, $"the game exited with {restarted.Host.ExitCode}: {restarted.Host.Errors}");
         Assert.DoesNotContain(restarted.Log, line => line.Contains("No audio device", StringComparison.Ordinal));
-        Assert.Contains(restarted.Reports, r => r.Contains("\"game_play_scene\"", StringComparison.Ordinal));
+        Assert.True(restarted.Reported("game_play_scene"), "the bot did not start a game");
+        Assert.Equal(1, SoundedRun.Stored(restarted.Prefs, "isSound"));
         Assert.Empty(restarted.Plays);
         AssertSilent(restarted.Recording, 0, "after the restart");
     }

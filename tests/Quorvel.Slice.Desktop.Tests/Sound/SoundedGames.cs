@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Quorvel.Platform.Audio;
 using Quorvel.Slice.Desktop.Tests.Window;
 using Quorvel.Slice.Scene.Art;
@@ -56,8 +57,8 @@ public sealed class SoundedGames : IDisposable
         Thread.Sleep(200);
         var recording = recorder.Stop();
         var plays = TracedPlay.Read(trace);
-        return runs[name] = new SoundedRun(result, recording, new SoundTimeline(recording, plays, Clip), Session.ReadLines(Path.Combine(data, "quorvel.log")),
-            Session.ReadLines(Path.Combine(data, "analytics-social.jsonl")), Session.ReadText(Path.Combine(data, "prefs.json")));
+        return runs[name] = new SoundedRun(result, recording, new SoundTimeline(recording, plays, Clip), GameFiles.FinishedLines(Path.Combine(data, "quorvel.log")),
+            GameFiles.FinishedLines(Path.Combine(data, "analytics-social.jsonl")), GameFiles.Text(Path.Combine(data, "prefs.json")));
     }
 
     public void Dispose()
@@ -72,9 +73,9 @@ public sealed class SoundedGames : IDisposable
     {
         public PlayerMouse Mouse { get; } = mouse;
         public List<TracedPlay> Plays() => TracedPlay.Read(trace);
-        public string[] Log() => ReadLines(Path.Combine(data, "quorvel.log"));
-        public string[] Reports() => ReadLines(Path.Combine(data, "analytics-social.jsonl"));
-        public string Prefs() => ReadText(Path.Combine(data, "prefs.json"));
+        public string[] Log() => GameFiles.FinishedLines(Path.Combine(data, "quorvel.log"));
+        public bool Reported(string name) => SoundedRun.Reported(GameFiles.FinishedLines(Path.Combine(data, "analytics-social.jsonl")), name);
+        public int? Stored(string key) => SoundedRun.Stored(GameFiles.Text(Path.Combine(data, "prefs.json")), key);
 
         /// <summary>Polls until <paramref name="condition"/> holds; the test fails if the game ends or the time runs out first.</summary>
         public void WaitUntil(Func<bool> condition, string what, double seconds = 10)
@@ -94,18 +95,6 @@ public sealed class SoundedGames : IDisposable
             }
             return true;
         }
-
-        internal static string[] ReadLines(string file) => ReadText(file).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-        // the game may be writing the file: a read that meets a replace in progress is tried again
-        internal static string ReadText(string file)
-        {
-            for (int attempt = 0; ; attempt++)
-            {
-                try { return File.Exists(file) ? File.ReadAllText(file) : ""; }
-                catch (IOException) when (attempt < 5) { Thread.Sleep(10); }
-            }
-        }
     }
 }
 
@@ -113,4 +102,25 @@ public sealed class SoundedGames : IDisposable
 public sealed record SoundedRun(HostProcess.Result Host, Recording Recording, SoundTimeline Timeline, string[] Log, string[] Reports, string Prefs)
 {
     public IReadOnlyList<TracedPlay> Plays => Timeline.Plays;
+
+    public bool Reported(string name) => Reported(Reports, name);
+
+    /// <summary>Whether one of the analytics lines reports the event <paramref name="name"/>.</summary>
+    public static bool Reported(IEnumerable<string> reports, string name)
+    {
+        foreach (var line in reports)
+        {
+            using var report = JsonDocument.Parse(line);
+            if (report.RootElement.TryGetProperty("event", out var e) && e.GetString() == name) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The whole number the store holds under <paramref name="key"/>, if any.</summary>
+    public static int? Stored(string prefs, string key)
+    {
+        if (prefs.Length == 0) return null;
+        using var store = JsonDocument.Parse(prefs);
+        return store.RootElement.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetInt32() : null;
+    }
 }

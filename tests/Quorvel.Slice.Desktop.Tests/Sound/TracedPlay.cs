@@ -6,11 +6,11 @@ namespace Quorvel.Slice.Desktop.Tests.Sound;
 /// <param name="Clock">seconds on the machine's monotonic clock</param>
 public sealed record TracedPlay(int Frame, double GameTime, double Clock, string Clip)
 {
+    /// <summary>The plays in a trace file; a line the host is still writing is left for the next read.</summary>
     public static List<TracedPlay> Read(string file)
     {
         var plays = new List<TracedPlay>();
-        if (!File.Exists(file)) return plays;
-        foreach (var line in File.ReadAllLines(file))
+        foreach (var line in GameFiles.FinishedLines(file))
         {
             var f = line.Split('\t');
             if (f.Length != 4) throw new FormatException("not a sound trace line: " + line);
