@@ -10,8 +10,6 @@ namespace Quorvel.Slice.Desktop;
 internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRenderer renderer, WindowInput input, IScreenCapture capture,
     HostLog host, FrameTimings? timings) : IHostSurface
 {
-    // sleeping is coarse; the last stretch before a frame is waited out without it
-    private static readonly long SleepMargin = Stopwatch.Frequency * 3 / 2000;
     private bool presented;
 
     public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
@@ -21,13 +19,13 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     public void WaitUntil(long timestamp)
     {
         // a press and a release that fall between two polls cancel out in Raylib, so it is polled
-        // about every millisecond of the wait rather than once a frame
-        while (timestamp - Stopwatch.GetTimestamp() > SleepMargin)
+        // about every millisecond of the wait rather than once a frame; a frame that starts up to a
+        // millisecond late is no harm, since the next one is due on time and the game reads the clock
+        while (Stopwatch.GetTimestamp() < timestamp)
         {
             Thread.Sleep(1);
             input.Poll();
         }
-        while (Stopwatch.GetTimestamp() < timestamp) Thread.SpinWait(64);
     }
 
     public void BeginFrame()
