@@ -8,7 +8,7 @@ public sealed class AnimatorSystem : EngineService
     private bool walking;
     private bool hasHoles;
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.Animation, Update);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Animation, Update);
 
     internal void Register(Animator animator)
     {
@@ -37,7 +37,7 @@ public sealed class AnimatorSystem : EngineService
             if (a is null) continue;
             float dt = a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
             try { a.Step(dt, clock.FrameCount); }
-            catch (Exception e) { Engine.Report(e); }
+            catch (Exception e) { Engine.Report(e, a); }
         }
         walking = false;
         if (hasHoles) Compact();

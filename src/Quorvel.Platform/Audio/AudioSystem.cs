@@ -29,7 +29,7 @@ public sealed class AudioSystem : EngineService
     private bool IsSounding => device is not null && device.IsAvailable;
     private double Now => Engine.Clock.UnscaledTimeSinceStart;
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.AfterLateUpdate, Step);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Audio, Step);
 
     internal double Elapsed(AudioSource source) => Now - source.StartedAt;
 

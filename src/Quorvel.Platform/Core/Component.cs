@@ -11,6 +11,7 @@ public abstract class Component
     /// <summary>Set at the end of the frame in which the component or its object was destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool IsAwake { get; set; }
+    internal bool HasOwner => owner is not null;
 
     internal void Attach(GameObject gameObject) => owner = gameObject;
 

@@ -58,7 +58,7 @@ public sealed class DelayedCalls
             span[i].Cancelled = true;
             if (e.Target.IsDestroyed) continue;
             try { e.Call!(e.Target); }
-            catch (Exception ex) { engine.Report(ex); }
+            catch (Exception ex) { engine.Report(ex, e.Target); }
         }
         running = false;
         Compact();

@@ -1,16 +1,14 @@
 namespace Quorvel.Platform;
 
 /// <summary>
-/// The engine: objects, scenes, the clock, input, routines, services. One frame, in order:
-/// fixed steps (fixed updates, then <see cref="FramePhase.FixedStep"/> services), start steps, updates,
-/// routines and delayed calls, animators, tweens, late updates, deferred destroys and a requested scene
-/// load. The host then draws and calls <see cref="EndFrame"/>.
+/// The engine: objects, scenes, the clock, input, routines, and services that run at their
+/// <see cref="FrameSlot"/>. A host calls <see cref="Frame"/>, draws, then calls <see cref="EndFrame"/>.
 /// </summary>
 public sealed class Engine : IDisposable
 {
     private static Engine? current;
     private readonly Dictionary<Type, EngineService> services = new();
-    private readonly List<Action>[] phaseHandlers;
+    private readonly List<Action>[] slotSteps;
     private readonly bool rethrow;
 
     public Engine(EngineOptions? options = null)
@@ -18,8 +16,8 @@ public sealed class Engine : IDisposable
         options ??= new EngineOptions();
         current = this;
         rethrow = options.RethrowExceptions;
-        phaseHandlers = new List<Action>[Enum.GetValues<FramePhase>().Length];
-        for (int i = 0; i < phaseHandlers.Length; i++) phaseHandlers[i] = new List<Action>();
+        slotSteps = new List<Action>[Enum.GetValues<FrameSlot>().Length];
+        for (int i = 0; i < slotSteps.Length; i++) slotSteps[i] = new List<Action>();
         Log = new LogSink { EchoToConsole = options.EchoLogToConsole };
         Random = new RandomSource(options.Seed);
         Objects = new ObjectRegistry(this);
@@ -59,19 +57,26 @@ public sealed class Engine : IDisposable
         return service;
     }
 
-    public void AddPhaseHandler(FramePhase phase, Action handler) => phaseHandlers[(int)phase].Add(handler);
+    /// <summary>Runs <paramref name="step"/> at <paramref name="slot"/> of every frame; steps of one slot run in the order added.</summary>
+    public void AddFrameStep(FrameSlot slot, Action step) => slotSteps[(int)slot].Add(step);
 
-    /// <summary>Steps one frame of <paramref name="seconds"/> (clamped); input must already be in <see cref="Input"/>.</summary>
+    /// <summary>
+    /// Steps one frame of <paramref name="seconds"/> (clamped); input must already be in <see cref="Input"/>.
+    /// It reads top to bottom: SDK callbacks; as many fixed steps as are due, each with its fixed updates
+    /// and then physics; start steps, all before any update; updates; routines and delayed calls that are
+    /// due; animators; tweens; late updates; UI events; particles; audio; the deferred destroys; a
+    /// requested scene load; and last, UI layout, so the draw list holds what the host is to draw.
+    /// </summary>
     public void Frame(float seconds)
     {
         current = this;
         Clock.BeginFrame(seconds);
-        Sdks.Pump();
+        Sdks.Pump(this);
 
         while (Clock.TryBeginFixedStep())
         {
             Objects.RunFixedUpdates();
-            RunPhase(FramePhase.FixedStep);
+            Run(FrameSlot.Physics);
             Clock.EndFixedStep();
         }
 
@@ -79,15 +84,18 @@ public sealed class Engine : IDisposable
         Objects.RunUpdates();
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        RunPhase(FramePhase.Animation);
-        RunPhase(FramePhase.Tweens);
+        Run(FrameSlot.Animation);
+        Run(FrameSlot.Tweens);
         Objects.RunLateUpdates();
-        RunPhase(FramePhase.AfterLateUpdate);
+        Run(FrameSlot.UIEvents);
+        Run(FrameSlot.Particles);
+        Run(FrameSlot.Audio);
         Objects.FlushDestroys();
         Scenes.ProcessRequestedLoad();
+        Run(FrameSlot.UILayout);
     }
 
-    /// <summary>After the host has drawn: end-of-frame routines (screen capture), then the input snapshot is cleared.</summary>
+    /// <summary>After the host has drawn: end-of-frame routines (screen capture), their destroys, then the input snapshot is cleared.</summary>
     public void EndFrame()
     {
         Routines.ResumeEndOfFrame();
@@ -95,23 +103,36 @@ public sealed class Engine : IDisposable
         Input.NewFrame();
     }
 
-    private void RunPhase(FramePhase phase)
+    private void Run(FrameSlot slot)
     {
-        var handlers = phaseHandlers[(int)phase];
-        for (int i = 0; i < handlers.Count; i++)
+        var steps = slotSteps[(int)slot];
+        for (int i = 0; i < steps.Count; i++)
         {
-            try { handlers[i](); }
-            catch (Exception e) { Report(e); }
+            try { steps[i](); }
+            catch (Exception e) { Report(e, slot + " step"); }
         }
     }
 
-    /// <summary>A failing behaviour is logged and the game goes on, unless the engine was made for tests.</summary>
-    internal void Report(Exception e)
+    /// <summary>
+    /// A failure of game code is logged with what failed and the game goes on, unless the engine was made
+    /// for tests. Callers put their own state right first, so the same fault is not met again next frame.
+    /// </summary>
+    internal void Report(Exception e, object? source = null)
     {
         if (rethrow) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
-        Log.Write(e.GetType().Name + ": " + e.Message);
+        Log.Write(e.GetType().Name + (source is null ? "" : " in " + Describe(source)) + ": " + e.Message);
         Log.Write(e.StackTrace ?? "");
     }
+
+    private static string Describe(object source) => source switch
+    {
+        Component { HasOwner: true } c => $"'{c.Name}' ({c.GetType().Name})",
+        Delegate { Target: Component c } d => Describe(c) + " " + d.Method.Name,
+        Delegate d => d.Method.DeclaringType?.Name + "." + d.Method.Name,
+        GameObject go => $"'{go.Name}'",
+        string text => text,
+        _ => source.GetType().Name,
+    };
 
     public void Dispose()
     {

@@ -31,6 +31,16 @@ public sealed class GameObject
     /// <summary>Set at the end of the frame in which the object was destroyed; a destroyed object never comes back.</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool IsPendingDestroy { get; set; }
+    /// <summary>Destroyed, or to be at the end of this frame because it or an object above it was destroyed.</summary>
+    public bool IsDestroyRequested
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.IsPendingDestroy) return true;
+            return IsDestroyed;
+        }
+    }
     internal bool IsBeingDestroyed { get; set; }
     /// <summary>A template's readable instance: never activated, never part of a scene.</summary>
     public bool IsPrototype { get; }

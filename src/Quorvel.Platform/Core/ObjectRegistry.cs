@@ -13,24 +13,33 @@ internal sealed class ObjectRegistry
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private int buildDepth;
+    private int batchStart;
     private int walkers;
     private bool runningHasHoles;
 
     public ObjectRegistry(Engine engine) => this.engine = engine;
 
-    /// <summary>While building, new components wait; the whole batch wakes when the outermost build ends.</summary>
-    public void BeginBuild() => buildDepth++;
+    /// <summary>
+    /// While building, new components wait; the whole batch wakes when the outermost build ends. A build
+    /// begun by a creation step while a batch wakes is a batch of its own: it wakes when it ends, and the
+    /// rest of the outer batch goes on waiting for its turn.
+    /// </summary>
+    public void BeginBuild()
+    {
+        if (buildDepth++ == 0) batchStart = pendingWake.Count;
+    }
 
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
-        // index loop: creation steps may build more objects, which wake right away
-        for (int i = 0; i < pendingWake.Count; i++)
+        int start = batchStart;
+        // index loop: the batches that creation steps build are appended and taken off again before we go on
+        for (int i = start; i < pendingWake.Count; i++)
         {
             var c = pendingWake[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Wake(c);
         }
-        pendingWake.Clear();
+        pendingWake.RemoveRange(start, pendingWake.Count - start);
     }
 
     public void OnComponentAdded(Component c)
@@ -45,7 +54,7 @@ internal sealed class ObjectRegistry
         {
             c.IsAwake = true;
             try { c.WakeInternal(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, c); }
         }
         if (c is Behaviour b) RefreshEnabledState(b);
     }
@@ -65,7 +74,7 @@ internal sealed class ObjectRegistry
                 startQueue.Add(b);
             }
             try { b.OnEnable(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         else
         {
@@ -74,7 +83,7 @@ internal sealed class ObjectRegistry
             runningHasHoles = true;
             engine.Routines.StopAll(b);
             try { b.OnDisable(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
     }
 
@@ -146,7 +155,7 @@ internal sealed class ObjectRegistry
                     c.DestroyInternal();
                     if (c is Behaviour b) b.OnDestroy();
                 }
-                catch (Exception e) { engine.Report(e); }
+                catch (Exception e) { engine.Report(e, c); }
             }
             c.IsDestroyed = true;
             if (c is Behaviour dead) engine.DelayedCalls.Cancel(dead, null);
@@ -165,7 +174,7 @@ internal sealed class ObjectRegistry
             if (!b.IsEnabledState || b.HasStarted) continue;
             b.HasStarted = true;
             try { b.Start(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         startQueue.Clear();
     }
@@ -178,7 +187,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.Update(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }
@@ -191,7 +200,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.LateUpdate(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }
@@ -204,7 +213,7 @@ internal sealed class ObjectRegistry
             var b = running[i];
             if (b is null || !b.HasStarted) continue;
             try { b.FixedUpdate(); }
-            catch (Exception e) { engine.Report(e); }
+            catch (Exception e) { engine.Report(e, b); }
         }
         EndWalk();
     }

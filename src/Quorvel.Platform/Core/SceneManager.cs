@@ -41,19 +41,36 @@ public sealed class SceneManager
             var root = roots[i];
             if (!root.KeepAcrossLoads) engine.Objects.DestroyNow(root);
         }
-        SceneUnloaded?.Invoke();
+        Raise(SceneUnloaded, index);
         ActiveSceneIndex = index;
         engine.Objects.BeginBuild();
+        // what was built before a failure stays and wakes: a scene with a fault beats no scene at all
         try { build(); }
+        catch (Exception e) { engine.Report(e, "the builder of scene " + index); }
         finally { engine.Objects.EndBuild(); }
         // duplicates of kept objects that removed themselves while waking go now, before they ever start
         engine.Objects.FlushDestroys();
-        SceneLoaded?.Invoke(index);
+        Raise(SceneLoaded, index);
     }
 
     internal void ProcessRequestedLoad()
     {
         if (requested is int index) LoadSceneNow(index);
+    }
+
+    // handler by handler, so one that throws keeps neither the others nor the frame from going on
+    private void Raise(Delegate? handlers, int index)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                if (handler is Action<int> loaded) loaded(index);
+                else ((Action)handler)();
+            }
+            catch (Exception e) { engine.Report(e, handler); }
+        }
     }
 
     /// <summary>The first object with a component of type T, depth first over the roots.</summary>

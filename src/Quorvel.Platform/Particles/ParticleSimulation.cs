@@ -9,7 +9,7 @@ public sealed class ParticleSimulation : EngineService
     /// <summary>Scaled by each system's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.AfterLateUpdate, Step);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Particles, Step);
 
     private void Step()
     {

@@ -129,7 +129,7 @@ internal sealed class ContactMessages
     {
         if (target.IsDestroyed) return;
         try { target.SendMessage(message, argument); }
-        catch (Exception e) { engine.Report(e); }
+        catch (Exception e) { engine.Report(e, target); }
     }
 
     /// <summary>A receiver that was destroyed, or left the simulation since the step, hears nothing.</summary>

@@ -55,7 +55,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     protected internal override void Attached()
     {
-        Engine.AddPhaseHandler(FramePhase.FixedStep, Step);
+        Engine.AddFrameStep(FrameSlot.Physics, Step);
         Engine.Scenes.SceneUnloaded += Rebuild;
     }
 

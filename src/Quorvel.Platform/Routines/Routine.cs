@@ -5,7 +5,7 @@ namespace Quorvel.Platform;
 /// <summary>A pooled record of one running routine: its host, its stack of nested iterators and what it waits on.</summary>
 internal sealed class Routine
 {
-    public enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, Condition }
+    public enum WaitKind { NextFrame, ScaledTime, RealTime, EndOfFrame, Condition, Routine }
 
     public readonly Stack<IEnumerator> Stack = new();
     public Behaviour? Host;
@@ -14,6 +14,9 @@ internal sealed class Routine
     public WaitKind Waiting;
     public double WakeAt;
     public IWait? Condition;
+    public RoutineHandle Awaited;
+    /// <summary>The routine that waits for this one's end, and the run of it that does.</summary>
+    public RoutineHandle Waiter;
     public int LastStepFrame;
 
     public void Reset()
@@ -22,6 +25,8 @@ internal sealed class Routine
         Host = null;
         IsDone = true;
         Condition = null;
+        Awaited = default;
+        Waiter = default;
         Version++;
     }
 }

@@ -4,7 +4,8 @@ namespace Quorvel.Platform;
 
 /// <summary>
 /// Resumes routines once per frame, after the updates. A routine's first step runs when it is started;
-/// it stops when it ends, when it is stopped, or when its host is disabled or destroyed.
+/// it stops when it ends, when it is stopped, or when its host is disabled or destroyed. A routine that
+/// throws, or whose wait condition throws, is logged and stopped; the others go on.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -28,7 +29,12 @@ public sealed class RoutineRunner
         routine.Stack.Push(body);
         active.Add(routine);
         var handle = new RoutineHandle(routine);
-        Step(routine);
+        // routines move by the frame's time step, even when a physics step starts them
+        var clock = engine.Clock;
+        bool inFixedStep = clock.InFixedStep;
+        clock.InFixedStep = false;
+        try { Step(routine); }
+        finally { clock.InFixedStep = inFixedStep; }
         return handle;
     }
 
@@ -57,10 +63,12 @@ public sealed class RoutineRunner
                 Routine.WaitKind.NextFrame => true,
                 Routine.WaitKind.ScaledTime => engine.Clock.TimeSinceStart >= r.WakeAt - 1e-6,
                 Routine.WaitKind.RealTime => engine.Clock.UnscaledTimeSinceStart >= r.WakeAt - 1e-6,
-                Routine.WaitKind.Condition => r.Condition!.IsDone,
+                Routine.WaitKind.Condition => IsConditionMet(r),
+                Routine.WaitKind.Routine => !r.Awaited.IsRunning,
                 _ => false,
             };
             if (due) Step(r);
+            ResumeWaiters(r, frame);
         }
         Recycle();
     }
@@ -76,6 +84,31 @@ public sealed class RoutineRunner
         Recycle();
     }
 
+    /// <summary>A routine waiting for one that ended this frame goes on in this frame too, wherever it is in the list.</summary>
+    private void ResumeWaiters(Routine r, int frame)
+    {
+        while (r.IsDone && r.Waiter.IsRunning)
+        {
+            var waiter = r.Waiter.Routine!;
+            r.Waiter = default;
+            if (waiter.Waiting != Routine.WaitKind.Routine || waiter.LastStepFrame == frame || waiter.Awaited.IsRunning) return;
+            Step(waiter);
+            r = waiter;
+        }
+    }
+
+    /// <summary>A condition that throws ends its routine, so it is reported once rather than every frame.</summary>
+    private bool IsConditionMet(Routine r)
+    {
+        try { return r.Condition!.IsDone; }
+        catch (Exception e)
+        {
+            Finish(r);
+            engine.Report(e, r.Host);
+            return false;
+        }
+    }
+
     private void Step(Routine r)
     {
         r.LastStepFrame = engine.Clock.FrameCount;
@@ -86,8 +119,8 @@ public sealed class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                engine.Report(e);
                 Finish(r);
+                engine.Report(e, r.Host);
                 return;
             }
             if (r.IsDone) return; // stopped from inside its own step
@@ -114,9 +147,15 @@ public sealed class RoutineRunner
                     r.Waiting = Routine.WaitKind.EndOfFrame;
                     break;
                 case IWait condition:
-                    if (condition.IsDone) continue;
                     r.Waiting = Routine.WaitKind.Condition;
                     r.Condition = condition;
+                    if (IsConditionMet(r)) continue;
+                    break;
+                case RoutineHandle child:
+                    if (!child.IsRunning) continue;
+                    r.Waiting = Routine.WaitKind.Routine;
+                    r.Awaited = child;
+                    child.Routine!.Waiter = new RoutineHandle(r);
                     break;
                 default:
                     r.Waiting = Routine.WaitKind.NextFrame;
@@ -130,6 +169,7 @@ public sealed class RoutineRunner
     {
         r.IsDone = true;
         r.Condition = null;
+        r.Awaited = default;
         hasFinished = true;
     }
 

@@ -9,10 +9,18 @@ public sealed class SdkRegistry
     public ISocialAnalytics SocialAnalytics { get; set; } = new AbsentSocialAnalytics();
     public IAppAnalytics AppAnalytics { get; set; } = new AbsentAppAnalytics();
 
-    internal void Pump()
+    /// <summary>Delivers the SDKs' callbacks; one that throws is logged with its SDK and the frame goes on.</summary>
+    internal void Pump(Engine engine)
     {
-        (SocialAnalytics as IPumped)?.Pump();
-        (AppAnalytics as IPumped)?.Pump();
+        Pump(engine, SocialAnalytics as IPumped);
+        Pump(engine, AppAnalytics as IPumped);
+    }
+
+    private static void Pump(Engine engine, IPumped? sdk)
+    {
+        if (sdk is null) return;
+        try { sdk.Pump(); }
+        catch (Exception e) { engine.Report(e, sdk); }
     }
 
     private sealed class AbsentSocialAnalytics : ISocialAnalytics

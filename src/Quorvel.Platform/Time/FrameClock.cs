@@ -13,7 +13,7 @@ public sealed class FrameClock
     public double TimeSinceStart { get; private set; }
     public double UnscaledTimeSinceStart { get; private set; }
     public int FrameCount { get; private set; }
-    public bool InFixedStep { get; private set; }
+    public bool InFixedStep { get; internal set; }
 
     private double fixedAccumulator;
 

@@ -223,12 +223,12 @@ internal sealed class TweenRecord
         if (callback is not null && !IsGone(callbackContext ?? callback.Target))
         {
             try { invoke!(callback, callbackContext); }
-            catch (Exception e) { System.Report(e); }
+            catch (Exception e) { System.Report(e, callback); }
         }
         if (Message is not null && Transform is { IsDestroyed: false } moved)
         {
             try { moved.GameObject.SendMessage(Message); }
-            catch (Exception e) { System.Report(e); }
+            catch (Exception e) { System.Report(e, moved.GameObject); }
         }
     }
 

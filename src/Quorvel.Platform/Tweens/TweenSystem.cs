@@ -23,7 +23,7 @@ public sealed class TweenSystem : EngineService
         }
     }
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.Tweens, Update);
+    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Tweens, Update);
 
     /// <summary>Kills every running tween whose target is <paramref name="target"/> (for an object, also its components); returns how many.</summary>
     public int Kill(object target, bool complete = false)
@@ -62,7 +62,7 @@ public sealed class TweenSystem : EngineService
         return r;
     }
 
-    internal void Report(Exception e) => Engine.Report(e);
+    internal void Report(Exception e, object? source) => Engine.Report(e, source);
 
     private void Update()
     {
@@ -78,7 +78,7 @@ public sealed class TweenSystem : EngineService
             catch (Exception e)
             {
                 r.Stop();
-                Engine.Report(e);
+                Engine.Report(e, r.Owner);
             }
         }
         Compact();

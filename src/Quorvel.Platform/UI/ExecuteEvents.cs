@@ -19,7 +19,7 @@ public static class ExecuteEvents
             handled = true;
             // one failing handler must not stop the frame's layout and drawing
             try { Dispatch(c, eventData, kind); }
-            catch (Exception e) { Engine.Current.Report(e); }
+            catch (Exception e) { Engine.Current.Report(e, c); }
         }
         return handled;
     }

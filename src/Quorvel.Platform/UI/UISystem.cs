@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Quorvel.Platform.UI;
 
 /// <summary>
-/// The UI service: it keeps the canvases, runs the <see cref="EventSystem"/> and then lays out every
-/// canvas once a frame after the late updates, and leaves the host a draw list for the frame. The host
-/// draws <see cref="DrawItems"/> in order over the 3D scene; the lists are refilled in place, so
-/// reading them allocates nothing.
+/// The UI service: it keeps the canvases, runs the <see cref="EventSystem"/> after the late updates, and
+/// at the very end of the frame, once destroys and a scene load are done, lays out every canvas and
+/// leaves the host a draw list of what is there. The host draws <see cref="DrawItems"/> in order over
+/// the 3D scene; the lists are refilled in place, so reading them allocates nothing.
 /// </summary>
 public sealed class UISystem : EngineService
 {
@@ -33,7 +33,11 @@ public sealed class UISystem : EngineService
     /// <summary>Vertices of the <see cref="UIDrawKind.Polygon"/> items.</summary>
     public ReadOnlySpan<UIVertex> Vertices => drawList.Vertices;
 
-    protected internal override void Attached() => Engine.AddPhaseHandler(FramePhase.AfterLateUpdate, OnFrame);
+    protected internal override void Attached()
+    {
+        Engine.AddFrameStep(FrameSlot.UIEvents, ProcessEvents);
+        Engine.AddFrameStep(FrameSlot.UILayout, Rebuild);
+    }
 
     /// <summary>Lays out every canvas for the current screen size and refills the draw list.</summary>
     public void Rebuild()
@@ -77,11 +81,7 @@ public sealed class UISystem : EngineService
         results.Reverse(first, results.Count - first);
     }
 
-    private void OnFrame()
-    {
-        Events.Process(Engine.Input);
-        Rebuild();
-    }
+    private void ProcessEvents() => Events.Process(Engine.Input);
 
     // stable by sort order, so canvases of equal order keep the order they were enabled in
     private List<Canvas> SortedCanvases()

@@ -15,12 +15,15 @@ public sealed class ScoreManager : Behaviour
 
     public GameObject? celebration;
     public GameObject? rubyParent;
+    /// <summary>A strike has scored since the scene was built: the game is under way.</summary>
+    public bool hasScored;
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
 
     public void IncreaseScore(int s)
     {
         score += s;
+        hasScored = true;
         var label = UIGamePlayScore.UpdateCurrentScore(score);
         if (label is null) return;
         // a strike during the punch starts a fresh pair from wherever the label is now

@@ -28,8 +28,8 @@ public class ObjectPool : Behaviour
         for (int i = 0; i < count; i++)
         {
             var copy = list[i];
-            // a copy destroyed behind the pool's back can never be activated again, so it is not free
-            if (!copy.ActiveSelf && !copy.IsDestroyed && copy.Name == template.Name) return copy;
+            // a copy destroyed behind the pool's back, even one that goes only at the end of this frame, is not free
+            if (!copy.ActiveSelf && !copy.IsDestroyRequested && copy.Name == template.Name) return copy;
         }
         return Create(template);
     }

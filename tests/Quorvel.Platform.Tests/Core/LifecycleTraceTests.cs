@@ -13,7 +13,12 @@ public sealed class LifecycleTraceTests : IDisposable
     {
         public List<string> Trace = null!;
         public string Id = "";
-        protected internal override void Awake() => Trace.Add(Id + ".awake");
+        public Action? DuringAwake;
+        protected internal override void Awake()
+        {
+            Trace.Add(Id + ".awake");
+            DuringAwake?.Invoke();
+        }
         protected internal override void OnEnable() => Trace.Add(Id + ".enable");
         protected internal override void Start() => Trace.Add(Id + ".start");
         protected internal override void Update() => Trace.Add(Id + ".update");
@@ -77,5 +82,27 @@ public sealed class LifecycleTraceTests : IDisposable
         trace.Clear();
         engine.Frame(0.02f);
         Assert.Equal(new[] { "A.start", "B.start", "K.update", "A.update", "B.update" }, trace);
+    }
+
+    [Fact]
+    public void A_copy_made_while_a_scene_wakes_is_a_batch_of_its_own_and_the_scene_batch_still_wakes_in_order()
+    {
+        var copy = new Template("Copy", root => Add(root, "C"));
+        var inBuild = new Template("InBuild", root => Add(root, "D"));
+        engine.Scenes.Register(0, () =>
+        {
+            // a pool, say: it fills itself while it wakes, and its neighbour must find it full
+            var pool = new GameObject("Pool");
+            pool.AddComponent(new Recorder { Trace = trace, Id = "A", DuringAwake = () => copy.Instantiate(pool.Transform) });
+            Add(new GameObject("B"), "B");
+            inBuild.Instantiate();
+        });
+
+        engine.Scenes.LoadSceneNow(0);
+        Assert.Equal(new[] { "A.awake", "C.awake", "C.enable", "A.enable", "B.awake", "B.enable", "D.awake", "D.enable" }, trace);
+
+        trace.Clear();
+        engine.Frame(0.02f);
+        Assert.Equal(new[] { "C.start", "A.start", "B.start", "D.start", "C.update", "A.update", "B.update", "D.update" }, trace);
     }
 }

@@ -11,7 +11,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     public HeadlessRunnerTests()
     {
         // what a behaviour's update would read, frame by frame
-        runner.Engine.AddPhaseHandler(FramePhase.AfterLateUpdate, Record);
+        runner.Engine.AddFrameStep(FrameSlot.UIEvents, Record);
     }
 
     public void Dispose() => runner.Dispose();

@@ -205,4 +205,34 @@ public sealed class DrawListTests : IDisposable
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private sealed class DestroyOnUpdate : Behaviour
+    {
+        public GameObject? Target;
+        protected internal override void Update()
+        {
+            Target?.Destroy();
+            Target = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_draw_list_of_a_frame_that_destroys_or_loads_holds_only_what_is_left(bool sceneLoad)
+    {
+        Image? next = null;
+        ui.Engine.Scenes.Register(0, () => { });
+        ui.Engine.Scenes.Register(1, () => next = UIFixture.Add<Image>(ui.AddCanvas(0, "Next"), "Fresh", Vector2.Zero, new Vector2(10, 10)));
+        var old = UIFixture.Add<Image>(ui.AddCanvas(0, "Old"), "Stale", Vector2.Zero, new Vector2(10, 10));
+        ui.Frame();
+        Assert.Equal(new Graphic[] { old }, Items().Select(i => i.Graphic));
+
+        if (sceneLoad) ui.Engine.Scenes.LoadScene(1);
+        else new GameObject("Destroyer").AddComponent(new DestroyOnUpdate { Target = old.GameObject });
+        ui.Frame();
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(sceneLoad ? new Graphic[] { next! } : Array.Empty<Graphic>(), Items().Select(i => i.Graphic));
+    }
 }

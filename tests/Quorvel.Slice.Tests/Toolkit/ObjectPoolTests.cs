@@ -108,17 +108,22 @@ public sealed class ObjectPoolTests : EngineTest
         Assert.True(gone.IsDestroyed);
     }
 
-    [Fact]
-    public void A_copy_destroyed_behind_the_pools_back_is_not_handed_out()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_destroyed_behind_the_pools_back_is_not_handed_out(bool frameEnded)
     {
         var pool = NewPool();
         var gone = pool.list[0];
         gone.Destroy();
-        Step(0.02f);
+        if (frameEnded) Step(0.02f);
 
         var copy = pool.Pool(knife);
+        copy.SetActive(true);
+        Step(0.02f);
 
         Assert.NotSame(gone, copy);
         Assert.False(copy.IsDestroyed);
+        Assert.True(copy.ActiveInHierarchy);
     }
 }

@@ -1,0 +1,114 @@
+using System.Collections;
+using Quorvel.Platform.Sdk;
+
+namespace Quorvel.Platform.Tests.Core;
+
+/// <summary>The player's engine: a fault in game code is logged once, with what failed, and every later frame runs.</summary>
+public sealed class ContainedFaultTests : IDisposable
+{
+    private const string Broke = "broke";
+    private readonly Engine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    /// <summary>Waits on a condition that holds for two checks and then throws.</summary>
+    private sealed class Waiter : Behaviour
+    {
+        private int checks;
+        protected internal override void Start() => StartCoroutine(Wait());
+
+        private IEnumerator Wait()
+        {
+            yield return new WaitUntil(() => ++checks > 2 ? throw new InvalidOperationException(Broke) : false);
+        }
+    }
+
+    private sealed class ThrowingSdk : ISocialAnalytics, IPumped
+    {
+        private Action? pending;
+        public bool IsInitialized => false;
+        public void Init(Action onInitComplete, Action<bool> onHideGame) => pending = onInitComplete;
+        public void ActivateApp() { }
+        public void LogAppEvent(string eventName) { }
+
+        public void Pump()
+        {
+            if (pending is not { } done) return;
+            pending = null;
+            done();
+        }
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public int Loads;
+        public void OnLoaded(int index) => throw new InvalidOperationException(Broke);
+        public void Count(int index) => Loads++;
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "wait condition", "InvalidOperationException in 'Waiter' (Waiter): broke" },
+        { "sdk callback", "InvalidOperationException in ThrowingSdk: broke" },
+        { "scene builder", "InvalidOperationException in the builder of scene 1: broke" },
+        { "scene-loaded handler", "InvalidOperationException in 'Listener' (Listener) OnLoaded: broke" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_is_logged_once_with_its_object_and_the_loop_goes_on(string fault, string expectedLine)
+    {
+        var ticker = new GameObject("Ticker").AddComponent<Ticker>();
+        ticker.GameObject.MarkKeepAcrossLoads();
+        engine.Scenes.Register(0, () => { });
+        engine.Scenes.Register(1, () =>
+        {
+            new GameObject("Built").AddComponent<Ticker>();
+            throw new InvalidOperationException(Broke);
+        });
+        Listener? listener = null;
+        switch (fault)
+        {
+            case "wait condition":
+                new GameObject("Waiter").AddComponent<Waiter>();
+                break;
+            case "sdk callback":
+                engine.Sdks.SocialAnalytics = new ThrowingSdk();
+                engine.Sdks.SocialAnalytics.Init(() => throw new InvalidOperationException(Broke), _ => { });
+                break;
+            case "scene builder":
+                engine.Scenes.LoadScene(1);
+                break;
+            case "scene-loaded handler":
+                listener = new GameObject("Listener").AddComponent<Listener>();
+                listener.GameObject.MarkKeepAcrossLoads();
+                engine.Scenes.SceneLoaded += listener.OnLoaded;
+                engine.Scenes.SceneLoaded += listener.Count;
+                engine.Scenes.LoadScene(0);
+                break;
+        }
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            engine.Frame(0.02f);
+            engine.EndFrame();
+        }
+
+        Assert.Equal(10, ticker.Updates);
+        Assert.Single(engine.Log.Lines, line => line.Contains(Broke));
+        Assert.Contains(expectedLine, engine.Log.Lines);
+        if (listener is not null) Assert.Equal(1, listener.Loads);
+        if (fault == "scene builder")
+        {
+            // what the builder made before it failed is there, and runs from the frame after the load
+            var built = Assert.Single(engine.Scenes.Roots, root => root.Name == "Built");
+            Assert.Equal(9, built.GetComponent<Ticker>()!.Updates);
+        }
+    }
+}
