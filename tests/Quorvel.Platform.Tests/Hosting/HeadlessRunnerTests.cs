@@ -55,7 +55,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     public void A_click_is_a_press_and_a_release_in_one_frame_in_that_order()
     {
         var frames = new List<string>();
-        runner.Engine.AddPhaseHandler(FramePhase.AfterLateUpdate, () =>
+        runner.Engine.AddFrameStep(FrameSlot.UIEvents, () =>
             frames.Add(string.Join(" ", runner.Engine.Input.PointerEvents.Select(e => $"{e.Action} {e.Position.X}"))));
 
         runner.Click(new Vector2(5, 0));
