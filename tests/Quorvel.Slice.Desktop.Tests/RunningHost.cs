@@ -19,7 +19,8 @@ public sealed partial class RunningHost : IDisposable
 
     public RunningHost(params string[] args)
     {
-        process = new Process { StartInfo = HostProcess.StartInfo(args) };
+        // the whole log on the terminal, so its first line tells us the game is up
+        process = new Process { StartInfo = HostProcess.StartInfo([.. args, "--log-console"]) };
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is not null) firstLine.Set();

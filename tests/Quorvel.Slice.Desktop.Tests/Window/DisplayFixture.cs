@@ -6,14 +6,18 @@ namespace Quorvel.Slice.Desktop.Tests.Window;
 /// An X display for window tests: the one in DISPLAY, else an Xvfb of our own when Xvfb is on the
 /// path. Without either the tests skip, unless REQUIRE_WINDOW_TESTS=1 asks for them to run.
 /// </summary>
-public sealed class DisplayFixture : IDisposable
+public class DisplayFixture : IDisposable
 {
     private readonly Process? xvfb;
 
-    public DisplayFixture()
+    public DisplayFixture() : this(ownServer: false) { }
+
+    /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
+    /// <param name="serverArgs">More arguments for that Xvfb.</param>
+    protected DisplayFixture(bool ownServer, params string[] serverArgs)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!ownServer && !string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
@@ -22,7 +26,7 @@ public sealed class DisplayFixture : IDisposable
         {
             // -displayfd lets Xvfb pick a free display number and tell us which once it is ready
             var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(a);
             xvfb = Process.Start(start);
             var line = xvfb!.StandardOutput.ReadLineAsync();
             if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number)) Display = ":" + number;
@@ -50,6 +54,7 @@ public sealed class DisplayFixture : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (xvfb is null) return;
         if (!xvfb.HasExited) xvfb.Kill();
         xvfb.Dispose();
