@@ -1,32 +1,38 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvel.Slice.Desktop;
 
 /// <summary>
 /// Finds out whether a window can be opened at all. GLFW kills the process when there is no display,
-/// so we ask X ourselves before the window is made.
+/// and the window library crashes on a display without GLX, so we ask X ourselves before the window
+/// is made.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
-    public static bool HasDisplay()
+    public static DisplayCheck Check()
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return DisplayCheck.Ready;
+        nint display;
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
+            // before any other Xlib call: the pointer reader has a connection of its own on another thread
+            X11.XInitThreads();
+            display = X11.XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return DisplayCheck.NoDisplay;
+        }
+        if (display == 0) return DisplayCheck.NoDisplay;
+        try
+        {
+            return X11.glXQueryExtension(display, out _, out _) != 0 ? DisplayCheck.Ready : DisplayCheck.NoOpenGl;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return DisplayCheck.NoOpenGl;
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

@@ -13,17 +13,16 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Quorvel Slice";
 
-    private int appliedFrameRate = int.MinValue;
-
     /// <summary>Opens the window; false when the system would not give us one.</summary>
-    public bool Open(bool uncapped)
+    /// <param name="quiet">Raylib's own warnings stay off the terminal, which gets only the host's lines.</param>
+    public bool Open(bool quiet)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!uncapped) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        // no vsync and no cap of Raylib's: the host paces frames itself and reads input while it waits
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
@@ -35,16 +34,11 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Window chores between frames: F11, a new size, the frame cap.</summary>
-    public void Update(int targetFrameRate)
+    /// <summary>Window chores between frames: fullscreen on request, a new size.</summary>
+    public void Update(bool toggleFullscreen)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (toggleFullscreen) Raylib.ToggleBorderlessWindowed();
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (targetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = targetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
-        }
     }
 
     /// <summary>Clears the window to the bars' black and points drawing at the game area, in game pixels from the top left.</summary>

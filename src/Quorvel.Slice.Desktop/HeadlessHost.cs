@@ -10,39 +10,28 @@ public static class HeadlessHost
 {
     public static int Run(HostOptions options)
     {
-        if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return 2;
+        if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return ExitCodes.CannotStart;
         using var heldDirectory = dataLock;
-        var engineOptions = new EngineOptions
-        {
-            Seed = options.Seed,
-            DataDirectory = dataDirectory,
-            EchoLogToConsole = true,
-        };
-        using var runner = new HeadlessRunner(engineOptions, options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds);
-        GameLaunch.Prepare(runner.Engine, engineOptions.DataDirectory);
-        runner.Boot(GameScenes.Main);
+        using var engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = dataDirectory, EchoLogToConsole = options.LogConsole });
+        var host = new HostLog(engine.Log);
+        options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
+        var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
 
-        int frames = options.Frames ?? 0;
-        var autoplay = options.Autoplay ? new AutoPlayer() : null;
-        var playfield = new System.Numerics.Vector2(runner.Engine.Screen.Width / 2f, runner.Engine.Screen.Height / 2f);
         var clock = Stopwatch.StartNew();
-        while (runner.FrameCount < frames && !runner.QuitRequested)
-        {
-            autoplay?.Apply(runner.Engine.Input, playfield);
-            runner.Step();
-        }
+        int code = loop.Run(() => SceneCatalog.Boot(engine, options.Scene, dataDirectory));
         clock.Stop();
 
-        Console.WriteLine(Summary(runner, clock.Elapsed, engineOptions.DataDirectory));
-        return 0;
+        if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, options.FixedDt.Value, clock.Elapsed, dataDirectory));
+        return code;
     }
 
-    private static string Summary(HeadlessRunner runner, TimeSpan elapsed, string? dataDirectory)
+    private static string Summary(Engine engine, float frameSeconds, TimeSpan elapsed, string? dataDirectory)
     {
-        double perFrame = runner.FrameCount == 0 ? 0 : elapsed.TotalMilliseconds / runner.FrameCount;
+        int frames = engine.Clock.FrameCount;
+        double perFrame = frames == 0 ? 0 : elapsed.TotalMilliseconds / frames;
         return string.Format(CultureInfo.InvariantCulture,
             "quorvel-slice: ran {0} frames of {1:0.####} s ({2:0.###} game seconds) in {3:0.#} ms, {4:0.###} ms a frame; data in {5}{6}",
-            runner.FrameCount, runner.FrameSeconds, runner.Engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
-            dataDirectory ?? "memory only", runner.QuitRequested ? "; the game asked to quit" : "");
+            frames, frameSeconds, engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
+            dataDirectory ?? "memory only", engine.Application.QuitRequested ? "; the game asked to quit" : "");
     }
 }

@@ -7,9 +7,18 @@ public static class Program
         var options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine($"quorvel-slice: {error}. {HostOptions.Usage}");
-            return 2;
+            Console.Error.WriteLine(HostLog.Prefix + error + ". " + HostOptions.Usage);
+            return ExitCodes.CannotStart;
         }
-        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            // the hosts log what escapes their frames; this is for what fails before there is a log
+            Console.Error.WriteLine(HostLog.Prefix + HostLog.StoppedLine(e));
+            return ExitCodes.Error;
+        }
     }
 }

@@ -16,12 +16,12 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly List<Sound> clips = new();
     private readonly List<Voice> voices = new();
 
-    public RaylibAudio(LogSink log)
+    public RaylibAudio(HostLog host)
     {
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) log.Write("No audio device; sounds are silent");
+        if (!IsAvailable) host.Say("No audio device; sounds are silent");
     }
 
     public bool IsAvailable { get; }

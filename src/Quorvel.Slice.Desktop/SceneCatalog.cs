@@ -7,9 +7,11 @@ internal static class SceneCatalog
 {
     public const int FirstScene = GameScenes.Main;
 
-    public static void Prepare(Engine engine, string scene, string? dataDirectory)
+    /// <summary>Registers the scenes of <paramref name="scene"/> and loads the first.</summary>
+    public static void Boot(Engine engine, string scene, string? dataDirectory)
     {
         if (scene == "showcase") engine.Scenes.Register(FirstScene, Showcase.ShowcaseScene.Build);
         else GameLaunch.Prepare(engine, dataDirectory);
+        engine.Scenes.LoadSceneNow(FirstScene);
     }
 }

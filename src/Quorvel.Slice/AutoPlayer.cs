@@ -29,21 +29,13 @@ public sealed class AutoPlayer
     private bool hasLastFruit;
     private float gameOverFor;
     private float menuFor;
-    private bool pressed;
 
-    /// <summary>Call before each frame: a press when a throw is wanted, the release a frame later, at <paramref name="at"/>.</summary>
+    /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
     public void Apply(InputState input, Vector2 at)
     {
-        if (pressed)
-        {
-            input.Release(at);
-            pressed = false;
-        }
-        else if (WantsTap())
-        {
-            input.Press(at);
-            pressed = true;
-        }
+        if (!WantsTap()) return;
+        input.Press(at);
+        input.Release(at);
     }
 
     /// <summary>Decides, before a frame, whether the pointer should be pressed in it.</summary>

@@ -14,8 +14,14 @@ public sealed class HostOptionsTests
         },
         { "--screenshot shot.png --at-frame 30 --scene showcase", new HostOptions { ScreenshotFile = "shot.png", AtFrame = 30, Scene = "showcase" } },
         { "--frames 10 --frames 20", new HostOptions { Frames = 20 } },
-        { "--fixed-dt 1", new HostOptions { FixedDt = 1f } },
         { "--headless --frames 9 --memory-only", new HostOptions { Headless = true, Frames = 9, MemoryOnly = true } },
+        { "--fixed-dt 0.1", new HostOptions { FixedDt = 0.1f } },
+        { "--fixed-dt 0.001", new HostOptions { FixedDt = 0.001f } },
+        { "--fps 0 --log-console", new HostOptions { Fps = 0, LogConsole = true } },
+        { "--fixed-dt 0.02 --fps 144", new HostOptions { FixedDt = 0.02f, Fps = 144 } },
+        { "--headless --frames 5 --scene showcase", new HostOptions { Headless = true, Frames = 5, Scene = "showcase" } },
+        { "--screenshot s.png --frames 60", new HostOptions { ScreenshotFile = "s.png", Frames = 60 } },
+        { "--screenshot s.png --at-frame 30 --frames 30", new HostOptions { ScreenshotFile = "s.png", AtFrame = 30, Frames = 30 } },
         { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
     };
 
@@ -41,6 +47,15 @@ public sealed class HostOptionsTests
     [InlineData("--frames --headless", "--frames")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--fixed-dt 1.5", "--fixed-dt")]
+    [InlineData("--fixed-dt 1", "--fixed-dt")] // the clock counts no frame as longer than 0.1 s
+    [InlineData("--fixed-dt 1e-45", "--fixed-dt")] // game time would never move
+    [InlineData("--fixed-dt 0.0009", "--fixed-dt")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps sixty", "--fps")]
+    [InlineData("--headless --frames 5 --screenshot s.png", "--screenshot")]
+    [InlineData("--at-frame 5", "--at-frame")]
+    [InlineData("--screenshot s.png --frames 10", "--at-frame 60")]
+    [InlineData("--screenshot s.png --at-frame 11 --frames 10", "--at-frame 11")]
     [InlineData("--fixed-dt NaN", "--fixed-dt")]
     [InlineData("--fixed-dt 1/60", "--fixed-dt")]
     [InlineData("--seed abc", "--seed")]

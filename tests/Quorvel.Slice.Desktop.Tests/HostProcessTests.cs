@@ -163,11 +163,44 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "quorvel.log")));
     }
 
+    // the game reports its scenes to the analytics files and keeps the default knife; the showcase does neither
+    [Theory]
+    [InlineData("game", true)]
+    [InlineData("showcase", false)]
+    public void Headless_runs_the_scene_asked_for(string scene, bool isGame)
+    {
+        var outcome = RunHost("--headless", "--frames", "30", "--scene", scene, "--data-dir", dataDir);
+
+        Assert.True(outcome.ExitCode == 0, string.Join('\n', outcome.Stderr));
+        Assert.Equal(isGame, File.Exists(Path.Combine(dataDir, "analytics-social.jsonl")));
+        Assert.Equal(isGame, File.ReadAllText(Path.Combine(dataDir, "quorvel.log")).Contains("char0"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_gets_the_whole_log_only_when_asked(bool logConsole)
+    {
+        var args = new List<string> { "--headless", "--frames", "30", "--data-dir", dataDir };
+        if (logConsole) args.Add("--log-console");
+
+        var outcome = RunHost(args.ToArray());
+
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.StartsWith("quorvel-slice: ran 30 frames", outcome.Stdout[^1]);
+        Assert.Equal(logConsole, outcome.Stdout.Contains("char0"));
+        if (!logConsole) Assert.Single(outcome.Stdout);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "ten")]
     [InlineData("--fixed-dt", "-1")]
+    [InlineData("--fixed-dt", "1e-45", "--headless", "--frames", "5")]
+    [InlineData("--fixed-dt", "0.5", "--headless", "--frames", "5")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--screenshot", "shot.png", "--at-frame", "90", "--frames", "30")]
     public void Bad_flags_exit_2_with_one_line_of_usage(params string[] args)
     {
         var outcome = RunHost(args);

@@ -23,7 +23,8 @@ public sealed partial class RunningHost : IDisposable
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public RunningHost(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        process = new Process { StartInfo = HostProcess.StartInfo(environment, args) };
+        // the whole log on the terminal, so its first line tells us the game is up
+        process = new Process { StartInfo = HostProcess.StartInfo(environment, [.. args, "--log-console"]) };
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null) return;

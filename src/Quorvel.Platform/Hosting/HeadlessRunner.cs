@@ -58,6 +58,13 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>The pointer comes up on the next frame.</summary>
     public void Release(Vector2 screenPosition) => Schedule(InputKind.Release, screenPosition, default, NextFrame);
 
+    /// <summary>Down and up again before the next frame, as a quick click between two polls arrives.</summary>
+    public void Click(Vector2 screenPosition)
+    {
+        Schedule(InputKind.Press, screenPosition, default, NextFrame);
+        Schedule(InputKind.Release, screenPosition, default, NextFrame);
+    }
+
     /// <summary>Down on the next frame, up on the one after.</summary>
     public void Tap(Vector2 screenPosition) => ScheduleTap(screenPosition, NextFrame);
 

@@ -7,6 +7,8 @@ public static class Input
 {
     private static InputState State => Engine.Current.Input;
 
+    /// <summary>This frame's presses and releases in order; walk it with an index, which allocates nothing.</summary>
+    public static IReadOnlyList<PointerEvent> PointerEvents => State.PointerEvents;
     public static bool PointerPressed => State.PointerPressed;
     public static bool PointerReleased => State.PointerReleased;
     public static bool PointerHeld => State.PointerHeld;

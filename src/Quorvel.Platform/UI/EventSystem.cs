@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Quorvel.Platform.UI;
 
 /// <summary>
-/// Turns the frame's pointer snapshot into UI events for the topmost raycast target under the pointer
-/// (highest canvas sort order, then last in drawing order), bubbling each event up to the nearest
-/// object that handles it. It runs once a frame after the late updates, before the UI is laid out.
+/// Turns the frame's presses, releases and pointer movement into UI events for the topmost raycast
+/// target under the pointer (highest canvas sort order, then last in drawing order), bubbling each
+/// event up to the nearest object that handles it. It runs once a frame after the late updates, before the UI is laid out.
 /// </summary>
 public sealed class EventSystem
 {
@@ -38,21 +38,37 @@ public sealed class EventSystem
 
     internal void Process(InputState input)
     {
-        var position = input.PointerPosition;
+        // each press and release where it happened, in order: a click that went down and up between
+        // two frames is still a click, and a new press after a release does not end the new press
+        var events = input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            MoveTo(e.Position);
+            if (e.IsPress)
+            {
+                // a press whose release we never saw ends before the new one begins
+                if (pressActive) Release();
+                Press();
+            }
+            else
+            {
+                // the last movement is delivered before the release, so content ends where the finger lifted
+                if (pressActive) Drag();
+                Release();
+            }
+        }
+        if (events.Count > 0 && input.PointerPosition == pointer.Position) return;
+        MoveTo(input.PointerPosition);
+        if (pressActive) Drag();
+    }
+
+    private void MoveTo(Vector2 position)
+    {
         pointer.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
         pointer.Position = position;
         lastPosition = position;
         hasLastPosition = true;
-
-        if (input.PointerPressed)
-        {
-            // a press whose release we never saw ends before the new one begins
-            if (pressActive) Release();
-            Press();
-        }
-        // the last movement is delivered before the release, so content ends where the finger lifted
-        if (pressActive) Drag();
-        if (input.PointerReleased) Release();
     }
 
     internal void Reset()

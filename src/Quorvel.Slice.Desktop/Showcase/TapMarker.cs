@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Particles;
@@ -15,11 +16,17 @@ internal sealed class TapMarker : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Application.Quit();
-        if (!Input.PointerPressed || Camera.Main is not { } camera || EventSystem.Current.IsPointerOverUI(Input.PointerPosition)) return;
-        var world = camera.ScreenToWorldPoint(Input.PointerPosition);
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].IsPress) MarkTap(events[i].Position);
+    }
+
+    private void MarkTap(Vector2 screen)
+    {
+        if (Camera.Main is not { } camera || EventSystem.Current.IsPointerOverUI(screen)) return;
+        var world = camera.ScreenToWorldPoint(screen);
         Transform.Position = new Vector3(world.X, world.Y, 0.5f);
-        Log.Write("Tap at " + Input.PointerPosition.X.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + ", " +
-            Input.PointerPosition.Y.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+        Log.Write("Tap at " + screen.X.ToString("0", CultureInfo.InvariantCulture) + ", " + screen.Y.ToString("0", CultureInfo.InvariantCulture));
         if (ring is not null) ring.Color = ring.Color.WithAlpha(1f);
         burst?.Emit(24);
     }

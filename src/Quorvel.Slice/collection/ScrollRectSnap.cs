@@ -127,10 +127,12 @@ public sealed class ScrollRectSnap : Behaviour, IBeginDragHandler, IEndDragHandl
 
     private void CheckFocus()
     {
-        bool pressed = Input.PointerPressed;
-        if (pressed)
+        bool pressedOnUi = false;
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
-            EventSystem.Current.RaycastAll(Input.PointerPosition, hits);
+            if (!events[i].IsPress) continue;
+            EventSystem.Current.RaycastAll(events[i].Position, hits);
             foreach (var hit in hits)
             {
                 if (hit.GameObject != GameObject) continue;
@@ -141,9 +143,10 @@ public sealed class ScrollRectSnap : Behaviour, IBeginDragHandler, IEndDragHandl
                 }
                 return;
             }
+            pressedOnUi |= hits.Count > 0;
         }
         if (alwaysInFocus) return;
-        isFocus = pressed && hits.Count > 0;
+        isFocus = pressedOnUi;
     }
 
     private static float AnchoredX(GameObject item) => item.GetComponent<RectTransform>()?.AnchoredPosition.X ?? item.Transform.LocalPosition.X;

@@ -24,20 +24,16 @@ public sealed class ButtonSprite : Behaviour
 
     protected override void Update()
     {
-        bool hit = false;
-        if (cam is not null && boxCollider is not null)
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
-            var pointer = Input.PointerPosition;
-            var origin = cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0f));
-            hit = Physics.Raycast(origin, Transform.Forward, out var rayHit, RayLength) && rayHit.Collider == boxCollider;
-        }
-        if (Input.PointerPressed && hit) isHovered = true;
-        if (Input.PointerReleased && hit)
-        {
-            isHovered = false;
-            onClick?.Invoke();
+            var e = events[i];
+            if (!IsOver(e.Position)) continue;
+            isHovered = e.IsPress;
+            if (!e.IsPress) onClick?.Invoke();
         }
         if (targetGraphic is null) return;
+        bool hit = IsOver(Input.PointerPosition);
         float step = Time.DeltaTime / fadeDuration;
         if (isHovered)
         {
@@ -45,5 +41,12 @@ public sealed class ButtonSprite : Behaviour
             targetGraphic.Color = Color.Lerp(targetGraphic.Color, hoverColor, step);
         }
         else targetGraphic.Color = Color.Lerp(targetGraphic.Color, normalColor, step);
+    }
+
+    private bool IsOver(Vector2 pointer)
+    {
+        if (cam is null || boxCollider is null) return false;
+        var origin = cam.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0f));
+        return Physics.Raycast(origin, Transform.Forward, out var rayHit, RayLength) && rayHit.Collider == boxCollider;
     }
 }

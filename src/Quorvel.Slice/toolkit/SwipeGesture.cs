@@ -25,14 +25,18 @@ public class SwipeGesture : Behaviour
     protected override void Update()
     {
         if (OnSwipe is null) return;
-        if (Input.PointerPressed)
+        // in order, so a flick that went down and up within one frame still counts
+        var events = Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
-            startPos = Input.PointerPosition;
-            startTime = Time.TimeSinceStart;
-        }
-        else if (Input.PointerReleased)
-        {
-            endPos = Input.PointerPosition;
+            var e = events[i];
+            if (e.IsPress)
+            {
+                startPos = e.Position;
+                startTime = Time.TimeSinceStart;
+                continue;
+            }
+            endPos = e.Position;
             var v = endPos - startPos;
             float velocity = v.Length() / (Time.TimeSinceStart - startTime);
             Classify(velocity, v);

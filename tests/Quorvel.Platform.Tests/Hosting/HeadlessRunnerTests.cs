@@ -52,6 +52,25 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_click_is_a_press_and_a_release_in_one_frame_in_that_order()
+    {
+        var frames = new List<string>();
+        runner.Engine.AddFrameStep(FrameSlot.UIEvents, () =>
+            frames.Add(string.Join(" ", runner.Engine.Input.PointerEvents.Select(e => $"{e.Action} {e.Position.X}"))));
+
+        runner.Click(new Vector2(5, 0));
+        runner.Step();
+        runner.Press(new Vector2(6, 0));
+        runner.Step();
+        runner.Release(new Vector2(7, 0));
+        runner.Click(new Vector2(8, 0));
+        runner.Step(2);
+
+        Assert.Equal(new[] { "Press 5 Release 5", "Press 6", "Release 7 Press 8 Release 8", "" }, frames);
+        Assert.False(runner.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
     public void Input_cannot_be_scheduled_for_a_frame_that_has_run()
     {
         runner.Step(2);

@@ -130,6 +130,40 @@ public sealed class EventSystemTests : IDisposable
         Assert.Single(clicks);
     }
 
+    // "dA" is a press on button A and "uB" a release over B, all between two frames; "|" starts the next frame
+    [Theory]
+    [InlineData("dA uA", "A", "")]
+    [InlineData("dA uA dB uB", "A B", "")]
+    [InlineData("dA uA dA uA dA uA", "A A A", "")]
+    [InlineData("dA | uA dB", "A", "B")]
+    [InlineData("dA uB", "", "")]
+    [InlineData("dA dB uB", "B", "")]
+    [InlineData("uA dA", "", "A")]
+    public void Presses_and_releases_within_one_frame_count_in_their_order(string script, string expectedClicks, string expectedHeld)
+    {
+        var canvas = ui.AddCanvas();
+        var buttons = new Dictionary<char, Button>
+        {
+            ['A'] = AddButton(canvas, "A", new Vector2(-300, 0), new Vector2(300, 100)),
+            ['B'] = AddButton(canvas, "B", new Vector2(300, 0), new Vector2(300, 100)),
+        };
+        ui.Frame();
+
+        foreach (string frame in script.Split('|'))
+        {
+            foreach (string step in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var at = Centre + new Vector2(step[1] == 'A' ? -300 : 300, 0);
+                if (step[0] == 'd') ui.Engine.Input.Press(at);
+                else ui.Engine.Input.Release(at);
+            }
+            ui.Frame();
+        }
+
+        Assert.Equal(expectedClicks, string.Join(' ', clicks));
+        Assert.Equal(expectedHeld, string.Concat(buttons.Where(b => b.Value.IsPressed).Select(b => b.Key)));
+    }
+
     private sealed class DragRecorder : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Trace = new();

@@ -6,8 +6,7 @@ namespace Quorvel.Slice.Desktop.Tests.Sound;
 
 /// <summary>
 /// Clicks in the game's window through xdotool, as a player's mouse would: the button is held for a
-/// tenth of a second and left up for another before the next click, so frames at any rate see each
-/// press and each release.
+/// tenth of a second.
 /// </summary>
 public sealed class PlayerMouse(string display)
 {
@@ -28,7 +27,7 @@ public sealed class PlayerMouse(string display)
         {
             "search", "--sync", "--onlyvisible", "--name", "^" + GameWindow.Title + "$",
             "mousemove", "--window", "%1", Coordinate(at.X), Coordinate(at.Y),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1",
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1",
         }) start.ArgumentList.Add(a);
         using var xdotool = Process.Start(start)!;
         var errors = xdotool.StandardError.ReadToEndAsync();

@@ -14,12 +14,10 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
     /// <summary>Three frames either way: the sound device takes its samples in blocks, and a loaded machine is late now and then.</summary>
     private const double InItsFrame = 0.05;
 
-    // sounds are played on the wall clock, so the frames must come at their time step's pace: a host that
-    // takes --fps runs a fixed time step as fast as it can unless capped
-    private static readonly string[] RealTime = HostOptions.Parse(["--fps", "60"], out _) is null ? [] : ["--fps", "60"];
-
+    // sounds play on the wall clock, so the frames must come at their time step's pace: a fixed time step
+    // runs as fast as it can unless capped
     private static string[] Bot(int frames) =>
-        ["--autoplay", "--fixed-dt", FrameSeconds, .. RealTime, "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
+        ["--autoplay", "--fixed-dt", FrameSeconds, "--fps", "60", "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture)];
 
     private SoundedRun BotGame() => games.Run("bot", "bot", Bot(Frames));
 
@@ -161,7 +159,7 @@ public sealed class SoundWindowTests(SoundedGames games) : IClassFixture<Sounded
         // the sounds are heard in real time only if the frames come at the pace of their time step
         var (first, last) = (run.Plays[0], run.Plays[^1]);
         double pace = (last.Clock - first.Clock) / (last.GameTime - first.GameTime);
-        Assert.True(pace is > 0.8 and < 1.25, $"the game ran {pace:0.00} wall seconds a game second; the sound tests need a frame cap of 60");
+        Assert.True(pace is > 0.8 and < 1.25, $"the game ran {pace:0.00} wall seconds a game second; the sound tests need the frames capped at 60 a second");
         Assert.True(run.Timeline.Offset is not null, $"none of the game's sounds is in the {run.Recording.Seconds:0.0} s recording");
         return run.Timeline;
     }

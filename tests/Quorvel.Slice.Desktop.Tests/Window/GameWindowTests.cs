@@ -24,6 +24,19 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
             Assert.True(DistinctColours(shot.Image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
     }
 
+    [SkippableFact]
+    public void The_terminal_gets_only_the_hosts_own_lines()
+    {
+        var shot = shots.Take("menu", 90, false);
+
+        var lines = shot.Run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains(lines, line => line.StartsWith("First frame drawn ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("Screenshot written to ", StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.True(
+            line.StartsWith("First frame drawn ", StringComparison.Ordinal) || line.StartsWith("Screenshot written to ", StringComparison.Ordinal)
+            || line == "No audio device; sounds are silent", "not a line of the host's: " + line));
+    }
+
     private static int DistinctColours(ImageResult image, int y0, int height)
     {
         var seen = new HashSet<int>();

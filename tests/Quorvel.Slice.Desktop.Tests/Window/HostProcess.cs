@@ -23,6 +23,24 @@ public static class HostProcess
     }
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var process = Start(environment, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the host did not exit within two minutes");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the host with its output and errors redirected; the caller reads them and ends it.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Process.Start(StartInfo(environment, args))!;
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = StartInfo(args);
@@ -32,19 +50,5 @@ public static class HostProcess
             else start.Environment[name] = value;
         }
         return start;
-    }
-
-    /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
-    {
-        using var process = Process.Start(StartInfo(environment, args))!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not exit within two minutes");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
     }
 }

@@ -58,6 +58,27 @@ public sealed class ButtonSpriteTests : IDisposable
         Assert.Equal(expected, clicks);
     }
 
+    // each press and release counts where it happened, however many fall within one frame
+    [Theory]
+    [InlineData("dO uO", 1)]
+    [InlineData("dO uO dO uO", 2)]
+    [InlineData("dO uA", 0)]
+    [InlineData("dA uO", 1)]
+    public void Presses_and_releases_within_one_frame_each_count(string script, int expected)
+    {
+        Frame(i =>
+        {
+            foreach (string step in script.Split(' '))
+            {
+                var at = step[1] == 'O' ? Over : Away;
+                if (step[0] == 'd') i.Press(at);
+                else i.Release(at);
+            }
+        });
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void Takes_the_hover_colour_while_held_and_eases_back_when_the_pointer_leaves()
     {

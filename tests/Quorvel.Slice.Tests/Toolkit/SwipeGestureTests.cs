@@ -53,6 +53,28 @@ public sealed class SwipeGestureTests : EngineTest
         Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, heard.Select(h => h.direction));
     }
 
+    [Fact]
+    public void Presses_and_releases_within_one_frame_are_taken_in_order()
+    {
+        SwipeGesture.OnSwipe += Listen;
+        var next = Origin + new Vector2(0f, 500f);
+
+        // a flick down and up within one frame, then a release that ends one swipe and a press that starts the next
+        engine.Input.Press(Origin);
+        engine.Input.Release(Origin + new Vector2(-100f, 0f));
+        Step(0.05f);
+        engine.Input.Press(Origin);
+        Step(0.05f);
+        engine.Input.Release(Origin + new Vector2(0f, 100f));
+        engine.Input.Press(next);
+        Step(0.05f);
+        engine.Input.Release(next + new Vector2(100f, 0f));
+        Step(0.05f);
+
+        Assert.Equal(new[] { "left", "up", "right" }, heard.Select(h => h.direction));
+        Assert.Equal(next, gesture.startPos);
+    }
+
     [Theory]
     [InlineData("right", 0f, 0f, -90f, 0f, 0f, -90f)]
     [InlineData("left", 0f, 0f, 90f, 0f, 0f, 90f)]
