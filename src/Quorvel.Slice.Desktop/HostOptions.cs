@@ -8,7 +8,7 @@ public sealed record HostOptions
 {
     public const string Usage =
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--log-console] [--memory-only]";
+        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE]";
 
     public const int DefaultScreenshotFrame = 60;
     /// <summary>Below this the game's single-precision timers stop moving long before an hour of play.</summary>
@@ -34,6 +34,8 @@ public sealed record HostOptions
 
     /// <summary>The frame whose picture the screenshot keeps.</summary>
     public int ScreenshotFrame => AtFrame ?? DefaultScreenshotFrame;
+    /// <summary>A file that gets a line for every sound the window's device plays.</summary>
+    public string? SoundTraceFile { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says which and the result is null.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -101,6 +103,10 @@ public sealed record HostOptions
                     if (scene is not ("game" or "showcase")) { error = "--scene is game or showcase"; return null; }
                     options = options with { Scene = scene };
                     break;
+                case "--sound-trace":
+                    if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
+                    options = options with { SoundTraceFile = trace };
+                    break;
                 default:
                     error = "unknown option " + flag;
                     return null;
@@ -114,6 +120,7 @@ public sealed record HostOptions
     private static string? Contradiction(HostOptions options)
     {
         if (options.Headless && options.Frames is null) return "--headless needs --frames N";
+        if (options.Headless && options.SoundTraceFile is not null) return "--sound-trace needs the window's sound device, not --headless";
         if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window, not --headless";
         if (options.AtFrame is not null && options.ScreenshotFile is null) return "--at-frame needs --screenshot";
         if (options.ScreenshotFile is not null && options.ScreenshotFrame > options.Frames)

@@ -44,7 +44,8 @@ public static class WindowHost
         using var font = HostFont.Load(engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
         using var input = new WindowInput(engine.Input, window, engine.Log);
-        engine.GetService<AudioSystem>().Device = audio;
+        using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
+        engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;
         engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);

@@ -22,6 +22,7 @@ public sealed class HostOptionsTests
         { "--headless --frames 5 --scene showcase", new HostOptions { Headless = true, Frames = 5, Scene = "showcase" } },
         { "--screenshot s.png --frames 60", new HostOptions { ScreenshotFile = "s.png", Frames = 60 } },
         { "--screenshot s.png --at-frame 30 --frames 30", new HostOptions { ScreenshotFile = "s.png", AtFrame = 30, Frames = 30 } },
+        { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
     };
 
     [Theory]
@@ -62,6 +63,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--at-frame x", "--at-frame")]
     [InlineData("--scene menu", "--scene")]
+    [InlineData("--sound-trace", "--sound-trace")]
+    [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
         var options = HostOptions.Parse(Split(commandLine), out string? error);

@@ -15,15 +15,21 @@ public sealed partial class RunningHost : IDisposable
 
     private readonly Process process;
     private readonly ManualResetEventSlim firstLine = new();
+    private readonly System.Text.StringBuilder output = new();
     private readonly Task<string> errors;
 
-    public RunningHost(params string[] args)
+    public RunningHost(params string[] args) : this(new Dictionary<string, string?>(), args) { }
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public RunningHost(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         // the whole log on the terminal, so its first line tells us the game is up
-        process = new Process { StartInfo = HostProcess.StartInfo([.. args, "--log-console"]) };
+        process = new Process { StartInfo = HostProcess.StartInfo(environment, [.. args, "--log-console"]) };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is not null) firstLine.Set();
+            if (e.Data is null) return;
+            lock (output) output.AppendLine(e.Data);
+            firstLine.Set();
         };
         process.Start();
         process.BeginOutputReadLine();
@@ -36,6 +42,18 @@ public sealed partial class RunningHost : IDisposable
     public void WaitUntilRunning()
     {
         if (!firstLine.Wait(StartTimeout)) Assert.Fail("the host printed nothing: " + (process.HasExited ? errors.Result : "(still running)"));
+    }
+
+    /// <summary>Waits for the host to exit; one that does not in time is killed and the test fails.</summary>
+    public HostProcess.Result Finish(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            Kill();
+            Assert.Fail($"the host did not exit within {timeout.TotalSeconds:0} s");
+        }
+        process.WaitForExit();
+        lock (output) return new HostProcess.Result(process.ExitCode, output.ToString(), errors.Result);
     }
 
     /// <summary>Stops every thread of the host where it is, as a debugger would; the OS keeps its files and locks.</summary>

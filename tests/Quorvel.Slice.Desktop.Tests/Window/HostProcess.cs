@@ -37,7 +37,11 @@ public static class HostProcess
     }
 
     /// <summary>Starts the host with its output and errors redirected; the caller reads them and ends it.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Process.Start(StartInfo(environment, args))!;
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = StartInfo(args);
         foreach (var (name, value) in environment)
@@ -45,6 +49,6 @@ public static class HostProcess
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        return Process.Start(start)!;
+        return start;
     }
 }
