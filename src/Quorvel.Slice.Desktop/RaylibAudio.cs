@@ -1,4 +1,3 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
 using Raylib_cs;
 

@@ -10,7 +10,12 @@ public sealed class HostLoopTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        engine.Dispose();
+        output.Dispose();
+        errors.Dispose();
+    }
 
     private sealed class FailsOnFrame : Behaviour
     {

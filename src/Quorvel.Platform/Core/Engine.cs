@@ -138,7 +138,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Preferences.SaveIfChanged();
+        Preferences.Dispose();
         // services may hold native memory (the physics world does)
         foreach (var service in services.Values)
             if (service is IDisposable disposable) disposable.Dispose();

@@ -215,7 +215,7 @@ public sealed class Rigidbody : Behaviour
             if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport(body);
             return;
         }
-        body.Velocity = ((Vector3)Transform.Position - (Vector3)body.Position) / dt;
+        body.Velocity = (Transform.Position - (Vector3)body.Position) / dt;
         body.AngularVelocity = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
     }
 

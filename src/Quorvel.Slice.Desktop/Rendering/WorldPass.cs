@@ -4,7 +4,6 @@ using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
 using Raylib_cs;
 using EngineBlend = Quorvel.Platform.Rendering.BlendMode;
-using EngineMaterial = Quorvel.Platform.Rendering.Material;
 using RBlend = Raylib_cs.BlendMode;
 using RMaterial = Raylib_cs.Material;
 

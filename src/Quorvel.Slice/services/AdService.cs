@@ -1,6 +1,5 @@
 using Quorvel.Platform;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Services;
 

@@ -1,5 +1,3 @@
-using Quorvel.Platform;
-
 namespace Quorvel.Platform.Tests.Core;
 
 public sealed class LifecycleTraceTests : IDisposable

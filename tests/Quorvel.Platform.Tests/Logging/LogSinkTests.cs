@@ -7,7 +7,11 @@ public sealed class LogSinkTests : IDisposable
     private readonly TempDirectory dir = new();
     private readonly StringWriter errors = new();
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose()
+    {
+        dir.Dispose();
+        errors.Dispose();
+    }
 
     private string LogFile => dir.File("quorvel.log");
 

@@ -16,7 +16,11 @@ public abstract class PhysicsTestBase : IDisposable
     protected Engine Engine { get; }
     protected PhysicsWorld World => Engine.GetService<PhysicsWorld>();
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected void Run(int frames)
     {
@@ -52,14 +56,14 @@ public sealed class ContactRecorder : Behaviour
     public bool HeardWhileGone { get; private set; }
     public Action? OnFirstMessage { get; set; }
 
-    private void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         LastNormal = collision.Normal;
         LastPoint = collision.Point;
         Record($"collision {collision.GameObject.Name} layer {collision.Layer}");
     }
 
-    private void OnTriggerEnter(Collider other) => Record($"trigger {other.GameObject.Name}");
+    public void OnTriggerEnter(Collider other) => Record($"trigger {other.GameObject.Name}");
 
     private void Record(string message)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Tests.Art;

@@ -54,5 +54,9 @@ public abstract class SliceTest : IDisposable
 
     protected int LogCount(string line) => engine.Log.Lines.Count(l => l == line);
 
-    public void Dispose() => runner.Dispose();
+    public void Dispose()
+    {
+        runner.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -1,5 +1,4 @@
 using Quorvel.Platform;
-using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;

@@ -3,7 +3,6 @@ using Quorvel.Platform;
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Hosting;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;
 using Quorvel.Slice.Tests.Services;
 
@@ -43,6 +42,7 @@ public abstract class RealSceneTest : IDisposable
     {
         runner.Dispose();
         Cleanup();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>After the engine has gone: for files a test made.</summary>

@@ -14,7 +14,11 @@ public abstract class EngineTest : IDisposable
         engine = new Engine(new EngineOptions { RethrowExceptions = true, Seed = 7 });
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected void Step(float seconds, int frames = 1)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Platform;
 
 namespace Quorvel.Slice.Scene.Art;
 

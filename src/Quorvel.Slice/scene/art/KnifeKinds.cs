@@ -1,5 +1,3 @@
-using Quorvel.Platform;
-
 namespace Quorvel.Slice.Scene.Art;
 
 /// <summary>The nine knives, "char0" to "char8"; "char0" is the one every player starts with.</summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.UI;
-using Quorvel.Slice.Screens;
 using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.UI;
+using Quorvel.Slice.Scene.Art;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
-using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 

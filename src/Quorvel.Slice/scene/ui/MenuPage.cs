@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Animation;
-using Quorvel.Slice.Screens;
 using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvel.Platform;
+using Quorvel.Slice.Scene.Art;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
-using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Quorvel.Platform;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
-using Canvas = Quorvel.Platform.UI.Canvas;
 using Quorvel.Slice.Scene.Art;
+using Canvas = Quorvel.Platform.UI.Canvas;
 
 namespace Quorvel.Slice.Scene.Ui;
 
