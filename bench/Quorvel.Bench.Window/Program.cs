@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorvel.Slice.Desktop;
+using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Bench.Window;
 

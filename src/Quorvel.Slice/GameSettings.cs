@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
 
 namespace Quorvel.Slice;
 

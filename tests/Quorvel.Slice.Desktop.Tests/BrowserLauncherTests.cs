@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Slice.Desktop.Sdk;
 
 namespace Quorvel.Slice.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Quorvel.Slice.Desktop.Fonts;
 
 namespace Quorvel.Slice.Desktop.Tests;
 

@@ -1,4 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
+using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Slice.Desktop.Tests;
 

@@ -1,3 +1,4 @@
+using Quorvel.Slice.Desktop.Launch;
 namespace Quorvel.Slice.Desktop.Tests;
 
 public sealed class HostOptionsTests

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.Slice.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Slice.Desktop.Window;
 
 namespace Quorvel.Slice.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 namespace Quorvel.Platform.Capture;
 
 /// <summary>Static entry to screen capture and PNG encoding.</summary>

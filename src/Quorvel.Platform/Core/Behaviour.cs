@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Routines;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// A component with the lifecycle steps: creation (<see cref="Awake"/>), enable, start (once, before the

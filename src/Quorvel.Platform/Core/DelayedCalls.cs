@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Calls of a behaviour's method by name after a delay of scaled time; cancelled when the behaviour is destroyed.</summary>
 public sealed class DelayedCalls

@@ -1,4 +1,10 @@
-namespace Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Routines;
+using Quorvel.Platform.Storage;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// The engine: objects, scenes, the clock, input, routines, and services that run at their

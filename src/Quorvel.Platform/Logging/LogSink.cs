@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Logging;
 
 /// <summary>
 /// Plain log lines: kept in memory for tests and tools, echoed to the console and, when a file is

@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Physics;
 

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 namespace Quorvel.Platform.Rendering;
 
 /// <summary>

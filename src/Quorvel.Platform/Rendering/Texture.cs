@@ -1,3 +1,4 @@
+using Quorvel.Platform.Mathematics;
 namespace Quorvel.Platform.Rendering;
 
 /// <summary>

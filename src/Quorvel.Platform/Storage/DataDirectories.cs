@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>Where a player's data lives when the command line does not say.</summary>
 public static class DataDirectories

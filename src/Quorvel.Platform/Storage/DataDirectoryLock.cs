@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// One launch per data directory: the first holds an exclusive lock on a file there for as long as it

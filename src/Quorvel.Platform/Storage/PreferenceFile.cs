@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// The preference store's file. It is written whole and atomically: the JSON goes to a temporary file

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Quorvel.Platform.Logging;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// Key-value store of 32-bit integers and strings; absent keys read as 0 or empty. A key holds one

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.UI;
 

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Typography;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 

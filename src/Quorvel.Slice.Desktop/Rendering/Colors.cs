@@ -1,4 +1,4 @@
-using EngineColor = Quorvel.Platform.Color;
+using EngineColor = Quorvel.Platform.Mathematics.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;

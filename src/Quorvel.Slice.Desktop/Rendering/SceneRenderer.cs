@@ -1,8 +1,11 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
-using Color = Quorvel.Platform.Color;
+using Color = Quorvel.Platform.Mathematics.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 

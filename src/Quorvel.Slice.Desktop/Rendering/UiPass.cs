@@ -1,5 +1,9 @@
 using System.Numerics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Drawing;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Typography;
+using Quorvel.Slice.Desktop.Fonts;
 using Raylib_cs;
 using EngineBlend = Quorvel.Platform.Rendering.BlendMode;
 using RBlend = Raylib_cs.BlendMode;
@@ -24,7 +27,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly HostFont font;
     private readonly TextLayout layout = new();
     private readonly List<DrawItem> seeThrough = new();
-    private readonly Texture softDot = TextureBuilder.Glow(64, Quorvel.Platform.Color.White);
+    private readonly Texture softDot = TextureBuilder.Glow(64, Quorvel.Platform.Mathematics.Color.White);
     private RMaterial material;
     private Texture2D white;
     private RBlend blend;

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using static Quorvel.Slice.Desktop.Showcase.UiBuilder;
-using UiAnchor = Quorvel.Platform.TextAnchor;
+using UiAnchor = Quorvel.Platform.Typography.TextAnchor;
 
 namespace Quorvel.Slice.Desktop.Showcase;
 

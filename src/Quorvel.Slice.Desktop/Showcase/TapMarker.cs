@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UserInput;
 
 namespace Quorvel.Slice.Desktop.Showcase;
 

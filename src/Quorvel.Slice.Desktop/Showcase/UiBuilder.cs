@@ -1,8 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
-using UiAnchor = Quorvel.Platform.TextAnchor;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using UiAnchor = Quorvel.Platform.Typography.TextAnchor;
 
 namespace Quorvel.Slice.Desktop.Showcase;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Rewards;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Playfield;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Services;

@@ -1,7 +1,9 @@
 using System.Collections;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

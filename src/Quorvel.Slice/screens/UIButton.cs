@@ -1,8 +1,9 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Services;
 
 namespace Quorvel.Slice.Screens;
@@ -143,7 +144,7 @@ public sealed class UIButton : Behaviour
         if (item is null) return;
         var dialog = IncentivePopUp.Instance;
         if (dialog is null) return;
-        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Image>(includeInactive: true);
+        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Graphics.Image>(includeInactive: true);
         if (dialog.characterImage is not null && picture is not null) dialog.characterImage.Sprite = picture.Sprite;
         dialog.Open("", "OK", true, _ => PurchaseManager.Instance?.Select(item, true));
         dialog.characterImage?.GameObject.SetActive(true);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;

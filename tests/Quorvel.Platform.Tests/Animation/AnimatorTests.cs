@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Tests.Animation;

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Platform.Tests.Audio;
 

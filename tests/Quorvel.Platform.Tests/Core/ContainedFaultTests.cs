@@ -1,4 +1,6 @@
 using System.Collections;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 using Quorvel.Platform.Sdk;
 
 namespace Quorvel.Platform.Tests.Core;

@@ -1,3 +1,4 @@
+using Quorvel.Platform.Core;
 namespace Quorvel.Platform.Tests.Core;
 
 public sealed class LifecycleTraceTests : IDisposable

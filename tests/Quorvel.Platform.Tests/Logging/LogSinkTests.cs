@@ -1,3 +1,4 @@
+using Quorvel.Platform.Logging;
 using Quorvel.Platform.Tests.Storage;
 
 namespace Quorvel.Platform.Tests.Logging;

@@ -1,3 +1,4 @@
+using Quorvel.Platform.Logging;
 namespace Quorvel.Platform.Tests.Logging;
 
 public sealed class LogTextTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Tests.Rendering;

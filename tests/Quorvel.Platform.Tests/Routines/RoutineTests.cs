@@ -1,4 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Tests.Routines;
 

@@ -1,3 +1,4 @@
+using Quorvel.Platform.Storage;
 namespace Quorvel.Platform.Tests.Storage;
 
 public sealed class DataDirectoriesTests

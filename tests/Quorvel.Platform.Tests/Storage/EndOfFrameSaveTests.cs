@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Storage;
 using Quorvel.Platform.Tests.Physics;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Tests.Storage;
 

@@ -1,4 +1,6 @@
 using System.Text;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.Platform.Tests.Storage;
 

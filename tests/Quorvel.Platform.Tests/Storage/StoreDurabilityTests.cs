@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 using Writer = Quorvel.StoreWriter.Program;
 
 namespace Quorvel.Platform.Tests.Storage;

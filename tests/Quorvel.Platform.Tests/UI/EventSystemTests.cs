@@ -1,5 +1,9 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Platform.Tests.UI;
 

@@ -1,4 +1,4 @@
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Typography;
 using Quorvel.Slice.Desktop.Rendering;
 
 namespace Quorvel.Slice.Desktop.Tests.Rendering;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UI;
+using Quorvel.Slice.Desktop.Window;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Desktop.Tests.Sound;

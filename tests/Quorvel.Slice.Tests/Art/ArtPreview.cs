@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
+using Quorvel.Slice.Scene.Art.Painting;
+using Quorvel.Slice.Scene.Art.Sound;
+using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Tests.Art;
 
@@ -39,24 +43,24 @@ public sealed class ArtPreview
         var roundColors = Enum.GetValues<ButtonColor>();
         var icons = Enum.GetValues<UiIcon>();
         for (int i = 0; i < icons.Length; i++)
-            ui.Add(Overlay(UiArt.RoundButton(roundColors[i % roundColors.Length]).Texture, UiArt.Icon(icons[i]).Texture, Platform.Color.White, 0.62f));
+            ui.Add(Overlay(UiArt.RoundButton(roundColors[i % roundColors.Length]).Texture, UiArt.Icon(icons[i]).Texture, Platform.Mathematics.Color.White, 0.62f));
         PngFile.Write(Path.Combine(Folder, "ui.png"), Sheet(ui, 6));
 
         var plain = new List<Texture>();
         foreach (var icon in icons) plain.Add(UiArt.Icon(icon).Texture);
-        plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Color(1f, 0.25f, 0.35f)));
-        plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Color(109 / 255f, 109 / 255f, 109 / 255f)));
+        plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Mathematics.Color(1f, 0.25f, 0.35f)));
+        plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Mathematics.Color(109 / 255f, 109 / 255f, 109 / 255f)));
         plain.Add(CoinArt.Icon.Texture);
         PngFile.Write(Path.Combine(Folder, "icons.png"), Sheet(plain, 9));
 
-        var cards = new List<Texture> { UiArt.Panel.Texture, Tinted(UiArt.Panel.Texture, new Platform.Color(0.35f, 0.3f, 0.7f)), UiArt.Logo.Texture, UiArt.CountdownDisc.Texture };
+        var cards = new List<Texture> { UiArt.Panel.Texture, Tinted(UiArt.Panel.Texture, new Platform.Mathematics.Color(0.35f, 0.3f, 0.7f)), UiArt.Logo.Texture, UiArt.CountdownDisc.Texture };
         PngFile.Write(Path.Combine(Folder, "cards.png"), Sheet(cards, 4));
 
         var effects = new List<Texture>
         {
             Tinted(EffectArt.JuiceSplash.Texture, FruitKinds.Watermelon.Juice), Tinted(EffectArt.JuiceSplash.Texture, FruitKinds.Lime.Juice),
             EffectArt.PerfectRing.Texture, Tinted(EffectArt.SoftParticle.Texture, FruitKinds.Orange.Juice), EffectArt.Sparkle.Texture,
-            Tinted(EffectArt.Confetti.Texture, new Platform.Color(1f, 0.3f, 0.6f)), Tinted(CoinArt.Shine.Texture, new Platform.Color(1f, 0.9f, 0.5f)),
+            Tinted(EffectArt.Confetti.Texture, new Platform.Mathematics.Color(1f, 0.3f, 0.6f)), Tinted(CoinArt.Shine.Texture, new Platform.Mathematics.Color(1f, 0.9f, 0.5f)),
             Render(CoinArt.Mesh, Matrix4x4.CreateRotationY(0.5f), 350f), CoinArt.Icon.Texture,
         };
         PngFile.Write(Path.Combine(Folder, "effects.png"), Sheet(effects, 5));
@@ -80,7 +84,7 @@ public sealed class ArtPreview
             if (centre >= s.Length) break;
             float level = 0f;
             for (int i = Math.Max(0, centre - 100); i < Math.Min(s.Length, centre + 100); i++) level = MathF.Max(level, MathF.Abs(s[i]));
-            for (int y = 0; y < (int)(level * 38); y++) picture.SetPixel(x, 39 - y, new Platform.Color(0.4f, 1f, 0.6f));
+            for (int y = 0; y < (int)(level * 38); y++) picture.SetPixel(x, 39 - y, new Platform.Mathematics.Color(0.4f, 1f, 0.6f));
             for (int band = 0; band < bands; band++)
             {
                 double hz = 8000.0 * (band + 0.5) / bands, re = 0, im = 0;
@@ -93,7 +97,7 @@ public sealed class ArtPreview
                     im += s[i] * w * Math.Sin(2 * Math.PI * hz * i / clip.SampleRate);
                 }
                 float energy = MathX.Clamp01((float)(Math.Log10(re * re + im * im + 1e-9) + 3) / 5f);
-                picture.SetPixel(x, 40 + bands - 1 - band, new Platform.Color(energy, energy * 0.7f, 1f - energy * 0.8f));
+                picture.SetPixel(x, 40 + bands - 1 - band, new Platform.Mathematics.Color(energy, energy * 0.7f, 1f - energy * 0.8f));
             }
         }
         return picture;
@@ -107,14 +111,14 @@ public sealed class ArtPreview
         Stamp(screen, Tinted(EffectArt.JuiceSplash.Texture, FruitKinds.Watermelon.Juice.WithAlpha(0.85f)), 300, 300, ppu / 100f);
         Stamp(screen, Render(FruitArt.Half(FruitKinds.Watermelon, FruitSide.Left), Matrix4x4.CreateRotationY(MathF.PI / 2f - 0.6f) * Matrix4x4.CreateRotationZ(0.5f), ppu), 250, 290, 1f);
         Stamp(screen, Render(FruitArt.Half(FruitKinds.Watermelon, FruitSide.Right), Matrix4x4.CreateRotationY(-MathF.PI / 2f + 0.6f) * Matrix4x4.CreateRotationZ(-0.4f), ppu), 350, 270, 1f);
-        Stamp(screen, Tinted(EffectArt.PerfectRing.Texture, Platform.Color.White.WithAlpha(0.8f)), 300, 290, 0.9f);
+        Stamp(screen, Tinted(EffectArt.PerfectRing.Texture, Platform.Mathematics.Color.White.WithAlpha(0.8f)), 300, 290, 0.9f);
         Stamp(screen, Render(FruitArt.Whole(FruitKinds.Orange), Matrix4x4.CreateRotationY(0.4f), ppu), 150, 180, 1f);
         Stamp(screen, Render(CoinArt.Mesh, Matrix4x4.CreateRotationY(0.5f), ppu), 270, 560, 1f);
         Stamp(screen, Render(KnifeArt.Mesh(KnifeKinds.All[0]), Matrix4x4.CreateRotationY(0.35f), ppu), 270, 800, 1f);
         for (int i = 0; i < 5; i++)
-            Stamp(screen, Tinted(UiArt.LifeHeart.Texture, i < 3 ? new Platform.Color(1f, 0.28f, 0.38f) : new Platform.Color(109 / 255f, 109 / 255f, 109 / 255f)), 40 + i * 46, 40, 0.34f);
+            Stamp(screen, Tinted(UiArt.LifeHeart.Texture, i < 3 ? new Platform.Mathematics.Color(1f, 0.28f, 0.38f) : new Platform.Mathematics.Color(109 / 255f, 109 / 255f, 109 / 255f)), 40 + i * 46, 40, 0.34f);
         Stamp(screen, CoinArt.Icon.Texture, 500, 40, 0.36f);
-        Stamp(screen, Overlay(UiArt.RoundButton(ButtonColor.Pink).Texture, UiArt.Icon(UiIcon.SoundOn).Texture, Platform.Color.White, 0.62f), 495, 905, 0.45f);
+        Stamp(screen, Overlay(UiArt.RoundButton(ButtonColor.Pink).Texture, UiArt.Icon(UiIcon.SoundOn).Texture, Platform.Mathematics.Color.White, 0.62f), 495, 905, 0.45f);
         return screen;
     }
 
@@ -129,9 +133,9 @@ public sealed class ArtPreview
                 int x0 = Math.Clamp((int)MathF.Floor(sx), 0, source.Width - 1), y0 = Math.Clamp((int)MathF.Floor(sy), 0, source.Height - 1);
                 int x1 = Math.Min(x0 + 1, source.Width - 1), y1 = Math.Min(y0 + 1, source.Height - 1);
                 float fx = Math.Clamp(sx - x0, 0f, 1f), fy = Math.Clamp(sy - y0, 0f, 1f);
-                var top = Platform.Color.Lerp(source.GetPixel(x0, y0), source.GetPixel(x1, y0), fx);
-                var bottom = Platform.Color.Lerp(source.GetPixel(x0, y1), source.GetPixel(x1, y1), fx);
-                result.SetPixel(x, y, Platform.Color.Lerp(top, bottom, fy));
+                var top = Platform.Mathematics.Color.Lerp(source.GetPixel(x0, y0), source.GetPixel(x1, y0), fx);
+                var bottom = Platform.Mathematics.Color.Lerp(source.GetPixel(x0, y1), source.GetPixel(x1, y1), fx);
+                result.SetPixel(x, y, Platform.Mathematics.Color.Lerp(top, bottom, fy));
             }
         }
         return result;
@@ -148,7 +152,7 @@ public sealed class ArtPreview
                 int tx = cx - w / 2 + x, ty = cy - h / 2 + y;
                 if ((uint)tx >= (uint)target.Width || (uint)ty >= (uint)target.Height) continue;
                 var src = picture.GetPixel(x * picture.Width / w, y * picture.Height / h);
-                target.SetPixel(tx, ty, Platform.Color.Lerp(target.GetPixel(tx, ty), src.WithAlpha(1f), src.A));
+                target.SetPixel(tx, ty, Platform.Mathematics.Color.Lerp(target.GetPixel(tx, ty), src.WithAlpha(1f), src.A));
             }
         }
     }
@@ -160,7 +164,7 @@ public sealed class ArtPreview
         return picture.Finish().ToTexture();
     }
 
-    private static Texture Tinted(Texture source, Platform.Color tint)
+    private static Texture Tinted(Texture source, Platform.Mathematics.Color tint)
     {
         var copy = new Texture(source.Width, source.Height);
         for (int y = 0; y < source.Height; y++)
@@ -169,9 +173,9 @@ public sealed class ArtPreview
     }
 
     /// <summary>The top picture laid over the middle of the bottom one, scaled by <paramref name="scale"/>.</summary>
-    private static Texture Overlay(Texture bottom, Texture top, Platform.Color tint, float scale)
+    private static Texture Overlay(Texture bottom, Texture top, Platform.Mathematics.Color tint, float scale)
     {
-        var result = Tinted(bottom, Platform.Color.White);
+        var result = Tinted(bottom, Platform.Mathematics.Color.White);
         int size = (int)(bottom.Width * scale);
         int ox = (bottom.Width - size) / 2, oy = (bottom.Height - size) / 2 - 4;
         for (int y = 0; y < size; y++)
@@ -181,7 +185,7 @@ public sealed class ArtPreview
                 var src = top.GetPixel(x * top.Width / size, y * top.Height / size) * tint;
                 var dst = result.GetPixel(ox + x, oy + y);
                 float a = src.A + dst.A * (1f - src.A);
-                var mixed = Platform.Color.Lerp(dst, src, a > 0f ? src.A / a : 0f);
+                var mixed = Platform.Mathematics.Color.Lerp(dst, src, a > 0f ? src.A / a : 0f);
                 result.SetPixel(ox + x, oy + y, mixed.WithAlpha(a));
             }
         }
@@ -199,7 +203,7 @@ public sealed class ArtPreview
             for (int x = 0; x < sheet.Width; x++)
             {
                 bool check = ((x / 16) + (y / 16)) % 2 == 0;
-                sheet.SetPixel(x, y, check ? new Platform.Color(0.16f, 0.14f, 0.34f) : new Platform.Color(0.2f, 0.17f, 0.4f));
+                sheet.SetPixel(x, y, check ? new Platform.Mathematics.Color(0.16f, 0.14f, 0.34f) : new Platform.Mathematics.Color(0.2f, 0.17f, 0.4f));
             }
         }
         for (int i = 0; i < pictures.Count; i++)
@@ -212,7 +216,7 @@ public sealed class ArtPreview
                 {
                     var src = p.GetPixel(x, y);
                     var dst = sheet.GetPixel(ox + x, oy + y);
-                    sheet.SetPixel(ox + x, oy + y, Platform.Color.Lerp(dst, src.WithAlpha(1f), src.A));
+                    sheet.SetPixel(ox + x, oy + y, Platform.Mathematics.Color.Lerp(dst, src.WithAlpha(1f), src.A));
                 }
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 
 namespace Quorvel.Slice.Tests.Collection;

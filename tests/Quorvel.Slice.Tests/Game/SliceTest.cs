@@ -1,6 +1,8 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Platform.UserInput;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Services;
 
 namespace Quorvel.Slice.Tests.Game;

@@ -1,5 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;

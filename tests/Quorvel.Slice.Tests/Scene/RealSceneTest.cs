@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Game;
 using Quorvel.Slice.Tests.Services;
 

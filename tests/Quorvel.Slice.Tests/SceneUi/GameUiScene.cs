@@ -1,9 +1,12 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Tests.Toolkit;

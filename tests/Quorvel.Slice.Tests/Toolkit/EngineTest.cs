@@ -1,5 +1,6 @@
 using System.Collections;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 
 namespace Quorvel.Slice.Tests.Toolkit;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;

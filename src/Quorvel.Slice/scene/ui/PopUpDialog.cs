@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;

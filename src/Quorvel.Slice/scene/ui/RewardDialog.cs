@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
 

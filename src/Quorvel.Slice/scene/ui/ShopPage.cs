@@ -1,8 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Knife;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;

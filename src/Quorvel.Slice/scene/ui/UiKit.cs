@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Scene.Art.Ui;
 using Canvas = Quorvel.Platform.UI.Canvas;
 
 namespace Quorvel.Slice.Scene.Ui;
