@@ -5,7 +5,7 @@ using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Toolkit;
 
-namespace Quorvel.Slice.Desktop.Showcase;
+namespace Quorvel.Samples.Showcase;
 
 /// <summary>The world half of the showcase: a title in 3D text, lit shapes, sprites and sparks.</summary>
 internal static class ShowcaseWorld
@@ -33,10 +33,10 @@ internal static class ShowcaseWorld
         AddShape("Knife", Knife(), new Vector3(1.0f, 1.0f, 0), new Vector3(0, 0, 35), 60f);
         AddShape("Seed", MeshBuilder.Sphere(0.3f, 24, 14, Flesh), new Vector3(0, 0.95f, 0), Vector3.Zero, 0f);
 
-        AddSprite("Glow", TextureBuilder.Glow(128, new Color(1f, 0.9f, 0.7f)), new Vector3(0, -0.55f, 2), 2.4f, 0, Color.White.WithAlpha(0.7f));
-        AddSprite("Disc", TextureBuilder.Disc(128, new Color(1f, 0.92f, 0.5f), new Color(1f, 0.55f, 0.25f)), new Vector3(-1.7f, -0.5f, 1), 0.9f, 1, Color.White);
-        AddSprite("Ring", TextureBuilder.Ring(128, 0.22f, Color.White), new Vector3(0, -0.5f, 1), 1.1f, 2, new Color(0.7f, 0.95f, 1f));
-        AddSprite("Badge", TextureBuilder.RoundedRect(160, 96, 28, Color.White), new Vector3(1.7f, -0.5f, 1), 0.7f, 1, new Color(1f, 0.45f, 0.6f));
+        AddSprite("Glow", ShowcasePictures.Glow(128, new Color(1f, 0.9f, 0.7f)), new Vector3(0, -0.55f, 2), 2.4f, 0, Color.White.WithAlpha(0.7f));
+        AddSprite("Disc", ShowcasePictures.Disc(128, new Color(1f, 0.92f, 0.5f), new Color(1f, 0.55f, 0.25f)), new Vector3(-1.7f, -0.5f, 1), 0.9f, 1, Color.White);
+        AddSprite("Ring", ShowcasePictures.Ring(128, 0.22f, Color.White), new Vector3(0, -0.5f, 1), 1.1f, 2, new Color(0.7f, 0.95f, 1f));
+        AddSprite("Badge", ShowcasePictures.RoundedRect(160, 96, 28, Color.White), new Vector3(1.7f, -0.5f, 1), 0.7f, 1, new Color(1f, 0.45f, 0.6f));
         AddSparks(new Vector3(0, -0.9f, 0));
         AddTapMarker();
     }
@@ -46,7 +46,7 @@ internal static class ShowcaseWorld
         var go = new GameObject("Tap Marker");
         go.Transform.Position = new Vector3(0, 0, 0.5f);
         var ring = go.AddComponent<SpriteRenderer>();
-        ring.Sprite = TextureBuilder.Ring(96, 0.3f, Color.White).ToSprite(pixelsPerUnit: 200f, name: "Tap Ring");
+        ring.Sprite = ShowcasePictures.Ring(96, 0.3f, Color.White).ToSprite(pixelsPerUnit: 200f, name: "Tap Ring");
         ring.Color = new Color(1f, 1f, 0.6f, 0f);
         ring.SortingOrder = 10;
         var burst = go.AddComponent<ParticleSystem>();

@@ -2,14 +2,14 @@ using System.Numerics;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 
-namespace Quorvel.Slice.Scene.Art.Painting;
+namespace Quorvel.Platform.Painting;
 
 /// <summary>
 /// Float pixels with premultiplied alpha while a picture is being painted, turned into a straight-alpha
 /// texture at the end. Transparent pixels take the colour of their visible neighbours on the way out, so
 /// smooth sampling of the texture never pulls a dark fringe into a shape's edge.
 /// </summary>
-internal sealed class PixelBuffer
+public sealed class PixelBuffer
 {
     private readonly Vector4[] pixels;
 

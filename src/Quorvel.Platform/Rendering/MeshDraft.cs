@@ -1,18 +1,19 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
-using Quorvel.Platform.Rendering;
 
-namespace Quorvel.Slice.Scene.Art.Painting;
+namespace Quorvel.Platform.Rendering;
 
 /// <summary>
-/// Growing vertex and index lists for the art's own shapes. Like the engine's builders it winds every
-/// triangle from its vertex normals, so a shape only says which vertices belong together.
+/// Growing vertex and index lists for meshes made in code: the engine's shapes and the game's art.
+/// Triangles are wound from their vertex normals, so a builder only says which three vertices belong
+/// together and never has to reason about winding. Texture coordinates are kept when every vertex has them.
 /// </summary>
-internal sealed class MeshDraft
+public sealed class MeshDraft
 {
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
+    private readonly List<Vector2> uvs = new();
     private readonly List<int> indices = new();
 
     public int VertexCount => vertices.Count;
@@ -25,12 +26,22 @@ internal sealed class MeshDraft
         return vertices.Count - 1;
     }
 
-    /// <summary>Adds the triangle facing the way its normals point; a triangle without area is left out.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv)
+    {
+        // coordinates stay in step with the vertices only while every vertex brings its own
+        if (uvs.Count == vertices.Count) uvs.Add(uv);
+        return AddVertex(position, normal, color);
+    }
+
+    /// <summary>
+    /// Adds the triangle facing the way its normals point. A triangle without area, or so thin that its
+    /// winding cannot be told, is left out; the test is relative, so it holds at any scale.
+    /// </summary>
     public void AddTriangle(int a, int b, int c)
     {
         Vector3 pa = vertices[a], e1 = vertices[b] - pa, e2 = vertices[c] - pa;
         var face = Vector3.Cross(e2, e1);
-        if (face.LengthSquared() <= 1e-14f) return;
+        if (face.LengthSquared() <= 1e-12f * e1.LengthSquared() * e2.LengthSquared()) return;
         bool facesNormals = Vector3.Dot(face, normals[a] + normals[b] + normals[c]) > 0f;
         indices.Add(a);
         indices.Add(facesNormals ? b : c);
@@ -66,14 +77,23 @@ internal sealed class MeshDraft
         for (int s = 0; s < segments; s++) AddTriangle(middle, first + s, first + (s + 1) % segments);
     }
 
-    /// <summary>Appends a finished mesh moved by a row-vector matrix, keeping its colours.</summary>
+    /// <summary>
+    /// Appends a finished mesh moved by a row-vector matrix, keeping its colours, its coordinates if it has
+    /// them and its triangles as they are.
+    /// </summary>
     public void Append(Mesh mesh, Matrix4x4 transform)
     {
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         int first = VertexCount;
         for (int i = 0; i < mesh.VertexCount; i++)
-            AddVertex(Vector3.Transform(mesh.Vertices[i], transform), Vector3.TransformNormal(mesh.Normals[i], normalMatrix), mesh.Colors?[i] ?? Color.White);
-        // the triangles keep their own order, turned over only by a mirroring matrix
+        {
+            var position = Vector3.Transform(mesh.Vertices[i], transform);
+            var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            var color = mesh.Colors?[i] ?? Color.White;
+            if (mesh.UVs is { } meshUVs) AddVertex(position, normal, color, meshUVs[i]);
+            else AddVertex(position, normal, color);
+        }
+        // a mirroring matrix turns the picture over, so the order has to turn with it
         bool mirrored = transform.GetDeterminant() < 0f;
         for (int k = 0; k < mesh.Indices.Length; k += 3)
         {
@@ -85,5 +105,6 @@ internal sealed class MeshDraft
 
     public void Append(Mesh mesh) => Append(mesh, Matrix4x4.Identity);
 
-    public Mesh ToMesh(string name) => new(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), name: name);
+    public Mesh ToMesh(string name) =>
+        new(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), uvs.Count == vertices.Count && uvs.Count > 0 ? uvs.ToArray() : null, name);
 }

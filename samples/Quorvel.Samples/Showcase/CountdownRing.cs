@@ -2,7 +2,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
 using Quorvel.Platform.UI.Graphics;
 
-namespace Quorvel.Slice.Desktop.Showcase;
+namespace Quorvel.Samples.Showcase;
 
 /// <summary>A five-second count-down shown as a radial fill with the whole seconds left, over and over.</summary>
 internal sealed class CountdownRing : Behaviour

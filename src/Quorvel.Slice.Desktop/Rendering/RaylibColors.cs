@@ -3,7 +3,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 
-internal static class Colors
+/// <summary>The engine's colours, floats from 0 to 1, as Raylib's bytes.</summary>
+internal static class RaylibColors
 {
     public static RColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -2,19 +2,19 @@ using System.Numerics;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 
-namespace Quorvel.Slice.Scene.Art.Painting;
+namespace Quorvel.Platform.Painting;
 
 /// <summary>
 /// Paints shapes given as signed distances. Shapes are placed in design units with the origin at the
 /// picture's centre and y up; <see cref="PixelsPerUnit"/> maps them to pixels, so one drawing serves
 /// any size. An edge is feathered over about one pixel unless asked to be softer.
 /// </summary>
-internal sealed class Canvas
+public sealed class Painter
 {
     private readonly PixelBuffer pixels;
 
     /// <param name="unitsAcross">Design units across the picture's width.</param>
-    public Canvas(int width, int height, float unitsAcross)
+    public Painter(int width, int height, float unitsAcross)
     {
         pixels = new PixelBuffer(width, height);
         PixelsPerUnit = width / unitsAcross;
@@ -62,7 +62,7 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>The pixels themselves, for finishing touches such as <see cref="Sticker"/>.</summary>
+    /// <summary>The pixels themselves, for finishing touches such as an outline laid under the shapes.</summary>
     public PixelBuffer Pixels => pixels;
 
     public Vector2 ToDesign(int x, int y) => new((x + 0.5f - Width * 0.5f) / PixelsPerUnit, (Height * 0.5f - y - 0.5f) / PixelsPerUnit);

@@ -7,7 +7,7 @@ using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI.Events;
 using Quorvel.Platform.UserInput;
 
-namespace Quorvel.Slice.Desktop.Showcase;
+namespace Quorvel.Samples.Showcase;
 
 /// <summary>Jumps to where the pointer goes down outside the UI and bursts there; the back key leaves the showcase.</summary>
 internal sealed class TapMarker : Behaviour

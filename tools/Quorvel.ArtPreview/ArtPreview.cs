@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Capture;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Fruit;
@@ -7,21 +8,14 @@ using Quorvel.Slice.Scene.Art.Painting;
 using Quorvel.Slice.Scene.Art.Sound;
 using Quorvel.Slice.Scene.Art.Ui;
 
-namespace Quorvel.Slice.Tests.Art;
+namespace Quorvel.ArtPreview;
 
-/// <summary>
-/// Writes the art to PNG files for a person to look at; it asserts nothing and does nothing unless
-/// QUORVEL_ART_PREVIEW names a folder.
-/// </summary>
-public sealed class ArtPreview
+/// <summary>Sheets of the art as PNG files, and its sounds as WAV files, for a person to look at and listen to.</summary>
+internal static class ArtPreview
 {
-    private static readonly string? Folder = Environment.GetEnvironmentVariable("QUORVEL_ART_PREVIEW");
-
-    [Fact]
-    public void Write_the_art_to_png_files()
+    public static void Write(string folder)
     {
-        if (string.IsNullOrEmpty(Folder)) return;
-        Directory.CreateDirectory(Folder);
+        Directory.CreateDirectory(folder);
 
         var fruit = new List<Texture>();
         foreach (var kind in FruitKinds.All)
@@ -30,13 +24,13 @@ public sealed class ArtPreview
             fruit.Add(Render(FruitArt.Half(kind, FruitSide.Left), Matrix4x4.CreateRotationY(MathF.PI / 2f - 0.5f) * Matrix4x4.CreateRotationX(-0.2f), 150f));
             fruit.Add(Render(FruitArt.Half(kind, FruitSide.Right), Matrix4x4.CreateRotationY(-MathF.PI / 2f + 0.5f) * Matrix4x4.CreateRotationX(-0.2f), 150f));
         }
-        PngFile.Write(Path.Combine(Folder, "fruit.png"), Sheet(fruit, 6));
+        File.WriteAllBytes(Path.Combine(folder, "fruit.png"), PngEncoder.Encode(Sheet(fruit, 6)));
 
         var knives = new List<Texture>();
         foreach (var kind in KnifeKinds.All) knives.Add(KnifeArt.Picture(kind).Texture);
         foreach (var kind in KnifeKinds.All) knives.Add(Render(KnifeArt.Mesh(kind), Matrix4x4.CreateRotationY(0.5f), 130f));
-        PngFile.Write(Path.Combine(Folder, "knives.png"), Sheet(knives, 9));
-        PngFile.Write(Path.Combine(Folder, "knife-pictures.png"), Sheet(knives.Take(9).ToList(), 3));
+        File.WriteAllBytes(Path.Combine(folder, "knives.png"), PngEncoder.Encode(Sheet(knives, 9)));
+        File.WriteAllBytes(Path.Combine(folder, "knife-pictures.png"), PngEncoder.Encode(Sheet(knives.Take(9).ToList(), 3)));
 
         var ui = new List<Texture>();
         foreach (var color in Enum.GetValues<ButtonColor>()) ui.Add(UiArt.Button(color).Texture);
@@ -44,17 +38,17 @@ public sealed class ArtPreview
         var icons = Enum.GetValues<UiIcon>();
         for (int i = 0; i < icons.Length; i++)
             ui.Add(Overlay(UiArt.RoundButton(roundColors[i % roundColors.Length]).Texture, UiArt.Icon(icons[i]).Texture, Platform.Mathematics.Color.White, 0.62f));
-        PngFile.Write(Path.Combine(Folder, "ui.png"), Sheet(ui, 6));
+        File.WriteAllBytes(Path.Combine(folder, "ui.png"), PngEncoder.Encode(Sheet(ui, 6)));
 
         var plain = new List<Texture>();
         foreach (var icon in icons) plain.Add(UiArt.Icon(icon).Texture);
         plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Mathematics.Color(1f, 0.25f, 0.35f)));
         plain.Add(Tinted(UiArt.LifeHeart.Texture, new Platform.Mathematics.Color(109 / 255f, 109 / 255f, 109 / 255f)));
         plain.Add(CoinArt.Icon.Texture);
-        PngFile.Write(Path.Combine(Folder, "icons.png"), Sheet(plain, 9));
+        File.WriteAllBytes(Path.Combine(folder, "icons.png"), PngEncoder.Encode(Sheet(plain, 9)));
 
         var cards = new List<Texture> { UiArt.Panel.Texture, Tinted(UiArt.Panel.Texture, new Platform.Mathematics.Color(0.35f, 0.3f, 0.7f)), UiArt.Logo.Texture, UiArt.CountdownDisc.Texture };
-        PngFile.Write(Path.Combine(Folder, "cards.png"), Sheet(cards, 4));
+        File.WriteAllBytes(Path.Combine(folder, "cards.png"), PngEncoder.Encode(Sheet(cards, 4)));
 
         var effects = new List<Texture>
         {
@@ -63,13 +57,13 @@ public sealed class ArtPreview
             Tinted(EffectArt.Confetti.Texture, new Platform.Mathematics.Color(1f, 0.3f, 0.6f)), Tinted(CoinArt.Shine.Texture, new Platform.Mathematics.Color(1f, 0.9f, 0.5f)),
             Render(CoinArt.Mesh, Matrix4x4.CreateRotationY(0.5f), 350f), CoinArt.Icon.Texture,
         };
-        PngFile.Write(Path.Combine(Folder, "effects.png"), Sheet(effects, 5));
-        PngFile.Write(Path.Combine(Folder, "background.png"), UiArt.Background.Texture);
-        PngFile.Write(Path.Combine(Folder, "screen.png"), Screen());
+        File.WriteAllBytes(Path.Combine(folder, "effects.png"), PngEncoder.Encode(Sheet(effects, 5)));
+        File.WriteAllBytes(Path.Combine(folder, "background.png"), PngEncoder.Encode(UiArt.Background.Texture));
+        File.WriteAllBytes(Path.Combine(folder, "screen.png"), PngEncoder.Encode(Screen()));
 
         var sounds = SoundBank.Roles.Select(SoundBank.Get).Concat(SoundBank.Perfects).ToList();
-        foreach (var clip in sounds) File.WriteAllBytes(Path.Combine(Folder, clip.Name + ".wav"), clip.EncodeWav());
-        PngFile.Write(Path.Combine(Folder, "sounds.png"), Sheet(sounds.Select(Spectrogram).ToList(), 3));
+        foreach (var clip in sounds) File.WriteAllBytes(Path.Combine(folder, clip.Name + ".wav"), clip.EncodeWav());
+        File.WriteAllBytes(Path.Combine(folder, "sounds.png"), PngEncoder.Encode(Sheet(sounds.Select(Spectrogram).ToList(), 3)));
     }
 
     /// <summary>Loudness on top, frequencies up to 8 kHz below, 1.2 s across.</summary>

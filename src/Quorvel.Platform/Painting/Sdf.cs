@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Quorvel.Slice.Scene.Art.Painting;
+namespace Quorvel.Platform.Painting;
 
 /// <summary>
 /// Signed distances to flat shapes: negative inside, positive outside, in the units of the point. The
 /// pictures are painted from these, so every edge gets its coverage, and with it its smoothness, for free.
 /// </summary>
-internal static class Sdf
+public static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 

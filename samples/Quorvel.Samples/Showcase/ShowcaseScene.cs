@@ -2,17 +2,22 @@ using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Slice.Desktop.Launch;
 
-namespace Quorvel.Slice.Desktop.Showcase;
+namespace Quorvel.Samples.Showcase;
 
 /// <summary>
 /// A scene that shows everything the host draws: lit meshes, sprites, particles and 3D text in the
 /// upper half, and a UI canvas below. Used to look at the renderer and to measure it.
 /// </summary>
-internal static class ShowcaseScene
+public static class ShowcaseScene
 {
     public static readonly Color Dusk = new(0.16f, 0.17f, 0.34f);
     public static readonly Color Dawn = new(0.96f, 0.66f, 0.56f);
+
+    /// <summary>Registers the showcase as the first scene.</summary>
+    public static void Prepare(Engine engine, string? dataDirectory) =>
+        engine.Scenes.Register(SceneCatalog.FirstScene, Build);
 
     public static void Build()
     {
@@ -35,7 +40,7 @@ internal static class ShowcaseScene
 
     private static void AddBackground(Camera camera)
     {
-        var sprite = TextureBuilder.VerticalGradient(2, 256, Dusk, Dawn).ToSprite(name: "Sky");
+        var sprite = ShowcasePictures.VerticalGradient(2, 256, Dusk, Dawn).ToSprite(name: "Sky");
         var sky = new GameObject("Sky");
         sky.Transform.Position = new Vector3(0, 0, 40);
         // wide enough for any letterbox, since the view's width follows the window
