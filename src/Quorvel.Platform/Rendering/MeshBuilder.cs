@@ -156,17 +156,7 @@ public static class MeshBuilder
                 data.AddVertex(n * radius, n, color, new Vector2((float)s / segments, (float)r / rings));
             }
         }
-        int row = segments + 1;
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                // near the poles one of the two is a sliver without area and is left out
-                int i0 = first + r * row + s;
-                data.AddTriangle(i0, i0 + row, i0 + 1);
-                data.AddTriangle(i0 + 1, i0 + row, i0 + row + 1);
-            }
-        }
+        data.AddGrid(first, rings, segments);
     }
 
     private static int AddFlatRing(MeshDraft data, float radius, float y, int segments, Vector3 normal, Color color)

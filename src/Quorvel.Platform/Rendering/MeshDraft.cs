@@ -55,6 +55,25 @@ public sealed class MeshDraft
         AddTriangle(a, c, d);
     }
 
+    /// <summary>
+    /// Two triangles for every cell of a grid whose vertices were added row by row from <paramref name="first"/>,
+    /// <paramref name="cells"/> + 1 of them a row (a seam's first and last vertex apart). Where a row
+    /// shrinks to a point, as at a pole, one of a cell's two is a sliver without area and is left out.
+    /// </summary>
+    public void AddGrid(int first, int rows, int cells)
+    {
+        int row = cells + 1;
+        for (int r = 0; r < rows; r++)
+        {
+            for (int s = 0; s < cells; s++)
+            {
+                int i0 = first + r * row + s;
+                AddTriangle(i0, i0 + row, i0 + 1);
+                AddTriangle(i0 + 1, i0 + row, i0 + row + 1);
+            }
+        }
+    }
+
     /// <summary>A flat quad with its own vertices and the normal of its plane, pointing away from <paramref name="inside"/>.</summary>
     public void AddFlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
     {

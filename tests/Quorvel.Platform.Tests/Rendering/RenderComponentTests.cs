@@ -2,14 +2,15 @@ using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Rendering;
 
 public sealed class RenderComponentTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.02f);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static RenderWorld World => Engine.Current.GetService<RenderWorld>();
 
@@ -104,7 +105,7 @@ public sealed class RenderComponentTests : IDisposable
 
         b.GameObject.Destroy();
         mesh.GameObject.SetActive(false);
-        engine.Frame(0.02f);
+        game.Step();
         Assert.Equal(new[] { c, a }, World.SpriteRenderers.ToArray());
         Assert.Equal(0, World.MeshRenderers.Length);
         Assert.Same(text, World.TextMeshes[0]);

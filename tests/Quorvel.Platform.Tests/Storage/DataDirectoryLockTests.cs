@@ -1,5 +1,7 @@
 using Quorvel.Platform.Storage;
 
+using Quorvel.Testing;
+
 namespace Quorvel.Platform.Tests.Storage;
 
 public sealed class DataDirectoryLockTests : IDisposable

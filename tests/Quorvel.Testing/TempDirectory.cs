@@ -1,4 +1,4 @@
-namespace Quorvel.Platform.Tests.Storage;
+namespace Quorvel.Testing;
 
 /// <summary>A fresh directory for one test, removed afterwards.</summary>
 public sealed class TempDirectory : IDisposable
