@@ -4,6 +4,7 @@ namespace Quorvel.Bench;
 
 /// <summary>
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
+/// <c>play</c>: busy play on the game program's headless host beside the bare Jitter2 steps of the same bodies.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
@@ -21,6 +22,11 @@ public static class Program
                 var bench = new FrameLoopBench();
                 FrameLoopBench.Print(scenes.Select(bench.Run).ToList(), Console.Out);
                 return 0;
+            case "play":
+                Play.BusyPlayBench.Print(Play.BusyPlayBench.Run(), Console.Out);
+                return 0;
+            case Play.BareJitterWorker.Mode:
+                return Play.BareJitterWorker.Serve(TimeSpan.FromSeconds(3));
             case "reload":
                 SceneReloadBench.Print(SceneReloadBench.Run(new Scenes.GameAutoplayScene(), reloads: 30), Console.Out);
                 return 0;
@@ -31,7 +37,7 @@ public static class Program
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | reload | store | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }
