@@ -13,7 +13,14 @@ public abstract class Component
     internal bool IsAwake { get; set; }
     internal bool HasOwner => owner is not null;
 
-    internal void Attach(GameObject gameObject) => owner = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        owner = gameObject;
+        Attached();
+    }
+
+    /// <summary>Called once the component has its object, before any lifecycle step.</summary>
+    internal virtual void Attached() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -64,6 +64,7 @@ internal sealed class ObjectRegistry
         bool shouldRun = b.Enabled && b.IsAwake && !b.IsDestroyed && !b.GameObject.IsBeingDestroyed && b.GameObject.ActiveInHierarchy;
         if (shouldRun == b.IsEnabledState) return;
         b.IsEnabledState = shouldRun;
+        b.GameObject.Transform.Observer?.TransformChanged();
         if (shouldRun)
         {
             b.UpdateSlot = running.Count;

@@ -2,35 +2,67 @@ using System.Numerics;
 
 namespace Quorvel.Platform.Core;
 
-/// <summary>Position, rotation and scale of an object, local to its parent, and the hierarchy of objects.</summary>
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent, and the hierarchy of objects. The
+/// world pose is worked out when it is first read after a change here or above, and kept until the
+/// next one: physics, rendering and the game read it far more often than anything moves.
+/// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // a dirty transform has dirty descendants, so marking stops at the first one already dirty
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>Goes up every time the world pose of this transform may have changed; readers compare it with the one they saw.</summary>
+    public int WorldVersion { get; private set; }
+
+    internal ITransformObserver? Observer { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normal = Quaternion.Normalize(value);
+            if (normal == localRotation) return;
+            localRotation = normal;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -47,7 +79,12 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (worldDirty) Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -58,7 +95,15 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents with uneven scale would add.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (worldDirty) Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -69,12 +114,24 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (worldDirty) Refresh();
+            return localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (worldDirty) Refresh();
+            if (inverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
@@ -111,6 +168,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Changed();
         Engine.Current.Scenes.OnParentChanged(GameObject);
 
         if (worldPositionStays)
@@ -153,6 +211,51 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Changed();
+    }
+
+    /// <summary>
+    /// The world version once the world pose is up to date. A reader that keeps this sees any later change
+    /// here or above as a new version; one kept while the pose was stale might miss a change above.
+    /// </summary>
+    internal int CurrentWorldVersion()
+    {
+        if (worldDirty) Refresh();
+        return WorldVersion;
+    }
+
+    /// <summary>Tells the observer, then marks the world pose of this transform and everything below it stale.</summary>
+    internal void Changed()
+    {
+        Observer?.TransformChanged();
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        WorldVersion++;
+        if (worldDirty) return;
+        worldDirty = true;
+        inverseDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
+    }
+
+    private void Refresh()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * Parent.LocalToWorldMatrix;
+            worldRotation = Parent.Rotation * localRotation;
+            lossyScale = Parent.LossyScale * localScale;
+        }
+        worldDirty = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

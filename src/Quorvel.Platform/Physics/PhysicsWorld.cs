@@ -27,6 +27,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private World world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool layerRulesChanged;
+    // a body that comes or goes can change which body any collider belongs to
+    private bool ownersChanged;
     private int rayLayerMask;
     private int nextSimId;
 
@@ -86,7 +88,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
-        SyncStructure();
+        SyncStructure(0f);
         var unit = direction / length;
         rayLayerMask = layerMask;
         if (!world.DynamicTree.RayCast(origin, unit, maxDistance, rayFilter, rayOriginFilter, out var proxy, out var normal, out float distance)) return false;
@@ -99,6 +101,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         body.IsRegistered = true;
         bodies.Add(body);
+        ownersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
@@ -107,6 +110,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         body.IsRegistered = false;
         body.RemoveFromWorld(keepMotion: false);
         bodies.Remove(body);
+        ownersChanged = true;
     }
 
     internal void Register(Collider collider)
@@ -128,7 +132,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private void Step()
     {
         float dt = Engine.Clock.FixedDeltaTime;
-        SyncStructure();
+        SyncStructure(dt);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt);
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
@@ -136,20 +140,24 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         messages.Deliver(Engine);
     }
 
-    /// <summary>Brings the world in line with the objects: new bodies, colliders placed on the right body, sizes, static poses, layers.</summary>
-    private void SyncStructure()
+    /// <summary>
+    /// Brings the world in line with the objects: new bodies, colliders placed on the right body, sizes,
+    /// static poses, layers. Only colliders whose transforms or sizes changed since the last sync are
+    /// looked at again, unless a body came or went; <paramref name="dt"/> is the step about to run, 0
+    /// before a ray.
+    /// </summary>
+    private void SyncStructure(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].Body is null) bodies[i].AddToWorld(world, messages);
 
+        bool all = ownersChanged;
+        ownersChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var owner = collider.FindOwner();
-            if (collider.IsAttached && collider.Owner != owner) Detach(collider);
-            if (!collider.IsAttached) Attach(collider, owner);
-            if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;
-            if (owner is null) collider.SyncStaticPose(force: false);
+            if (all || collider.IsStale) Sync(collider, dt);
+            else if (collider.Owner is null) collider.HoldStaticPose();
             collider.SyncFlags();
         }
 
@@ -161,6 +169,16 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             layerRulesChanged = false;
             for (int i = 0; i < colliders.Count; i++) colliders[i].Shape.RigidBody?.ClearContactCache();
         }
+    }
+
+    private void Sync(Collider collider, float dt)
+    {
+        var owner = collider.FindOwner();
+        if (collider.IsAttached && collider.Owner != owner) Detach(collider);
+        if (!collider.IsAttached) Attach(collider, owner);
+        if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;
+        if (owner is null) collider.SyncStaticPose(force: false, dt);
+        collider.MarkSynced();
     }
 
     private void Attach(Collider collider, Rigidbody? owner)
@@ -213,6 +231,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         messages.Clear();
         world.Dispose();
         world = CreateWorld();
+        ownersChanged = true;
     }
 
     private World CreateWorld() => new()

@@ -25,6 +25,7 @@ public sealed class Rigidbody : Behaviour
     private Vector3 pendingAngularImpulse;
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
+    private int syncedVersion;
 
     public float Mass
     {
@@ -148,6 +149,7 @@ public sealed class Rigidbody : Behaviour
         var body = Sim.Create(world, Transform.Position, Transform.Rotation);
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.CurrentWorldVersion();
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = AllowedMotion;
@@ -189,7 +191,8 @@ public sealed class Rigidbody : Behaviour
         var body = Body!;
         if (!isKinematic)
         {
-            if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport(body);
+            // untouched since the last write-back, the transform cannot differ from the body
+            if (Transform.WorldVersion != syncedVersion && (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation)) Teleport(body);
             return;
         }
         body.Velocity = (Transform.Position - (Vector3)body.Position) / dt;
@@ -204,12 +207,14 @@ public sealed class Rigidbody : Behaviour
         // read back rather than keep what was written, so the comparison before the next step is exact
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.CurrentWorldVersion();
     }
 
     private void Teleport(RigidBody body)
     {
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.CurrentWorldVersion();
         body.Position = syncedPosition;
         body.Orientation = syncedRotation;
     }
@@ -228,7 +233,7 @@ public sealed class Rigidbody : Behaviour
         body.AngularVelocity = (Vector3)body.AngularVelocity + Vector3.Transform(change, q);
     }
 
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var delta = to * Quaternion.Conjugate(from);
         if (delta.W < 0f) delta = Quaternion.Negate(delta);
