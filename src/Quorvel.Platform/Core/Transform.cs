@@ -31,6 +31,9 @@ public sealed class Transform : Component
 
     internal ITransformObserver? Observer { get; set; }
 
+    /// <summary>Goes up whenever any transform gets a new parent; what depends on the shape of the tree compares it.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -168,6 +171,7 @@ public sealed class Transform : Component
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        HierarchyVersion++;
         Changed();
         Engine.Current.Scenes.OnParentChanged(GameObject);
 
@@ -211,6 +215,7 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        HierarchyVersion++;
         Changed();
     }
 
@@ -242,7 +247,12 @@ public sealed class Transform : Component
 
     private void Refresh()
     {
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // scale, rotation and translation built in one matrix: the same numbers as their product, without two products
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.Translation = localPosition;
         if (Parent is null)
         {
             localToWorld = local;

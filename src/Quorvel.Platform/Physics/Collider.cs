@@ -26,6 +26,7 @@ public abstract class Collider : Behaviour
     private Quaternion staticRotation;
     private bool staticMoving;
     private int syncedVersion;
+    private int ownerHierarchyVersion = -1;
 
     private protected Collider() { }
 
@@ -76,6 +77,14 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnDisable() => physics?.Unregister(this);
 
     protected internal sealed override void OnDestroy() => StaticBody?.Remove();
+
+    /// <summary>The body this collider belongs to now: the one it is attached to, unless bodies or parents have changed since.</summary>
+    internal Rigidbody? CurrentOwner(bool bodiesChanged)
+    {
+        if (IsAttached && !bodiesChanged && ownerHierarchyVersion == Transform.HierarchyVersion) return Owner;
+        ownerHierarchyVersion = Transform.HierarchyVersion;
+        return FindOwner();
+    }
 
     /// <summary>The nearest enabled body on this object or above it.</summary>
     internal Rigidbody? FindOwner()

@@ -156,7 +156,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (all || collider.IsStale) Sync(collider, dt);
+            if (all || collider.IsStale) Sync(collider, dt, all);
             else if (collider.Owner is null) collider.HoldStaticPose();
             collider.SyncFlags();
         }
@@ -171,9 +171,9 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
     }
 
-    private void Sync(Collider collider, float dt)
+    private void Sync(Collider collider, float dt, bool bodiesChanged)
     {
-        var owner = collider.FindOwner();
+        var owner = collider.CurrentOwner(bodiesChanged);
         if (collider.IsAttached && collider.Owner != owner) Detach(collider);
         if (!collider.IsAttached) Attach(collider, owner);
         if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;

@@ -26,6 +26,7 @@ public sealed class Rigidbody : Behaviour
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
     private int syncedVersion;
+    private bool heldStill;
 
     public float Mass
     {
@@ -58,6 +59,7 @@ public sealed class Rigidbody : Behaviour
             isKinematic = value;
             velocity = angularVelocity = Vector3.Zero;
             if (Body is not { } body) return;
+            heldStill = false;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
@@ -84,6 +86,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body ? body.Velocity : velocity;
         set
         {
+            heldStill = false;
             if (Body is { } body) body.Velocity = value;
             else velocity = value;
         }
@@ -95,6 +98,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body ? body.AngularVelocity : angularVelocity;
         set
         {
+            heldStill = false;
             if (Body is { } body) body.AngularVelocity = value;
             else angularVelocity = value;
         }
@@ -146,6 +150,7 @@ public sealed class Rigidbody : Behaviour
     internal void AddToWorld(World world, ContactMessages messages)
     {
         Sim ??= new SimBody(messages);
+        heldStill = false;
         var body = Sim.Create(world, Transform.Position, Transform.Rotation);
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
@@ -195,8 +200,14 @@ public sealed class Rigidbody : Behaviour
             if (Transform.WorldVersion != syncedVersion && (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation)) Teleport(body);
             return;
         }
-        body.Velocity = (Transform.Position - (Vector3)body.Position) / dt;
-        body.AngularVelocity = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
+        // a kinematic body that is where its transform is, and was told to stay, needs telling nothing
+        if (heldStill && Transform.WorldVersion == syncedVersion) return;
+        var velocity = (Transform.Position - (Vector3)body.Position) / dt;
+        var angular = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
+        body.Velocity = velocity;
+        body.AngularVelocity = angular;
+        heldStill = velocity == Vector3.Zero && angular == Vector3.Zero;
+        syncedVersion = Transform.CurrentWorldVersion();
     }
 
     internal void WriteBack()
@@ -208,6 +219,8 @@ public sealed class Rigidbody : Behaviour
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
         syncedVersion = Transform.CurrentWorldVersion();
+        // the body moved its colliders with it: where they sit on it and how big they are did not change
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].MarkSynced();
     }
 
     private void Teleport(RigidBody body)
@@ -215,8 +228,9 @@ public sealed class Rigidbody : Behaviour
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
         syncedVersion = Transform.CurrentWorldVersion();
-        body.Position = syncedPosition;
-        body.Orientation = syncedRotation;
+        // each of these moves the body's shapes in the broad phase: a knife spun by code keeps its place
+        if ((Vector3)body.Position != syncedPosition) body.Position = syncedPosition;
+        if ((Quaternion)body.Orientation != syncedRotation) body.Orientation = syncedRotation;
     }
 
     private void AddAngularImpulse(Vector3 impulse)
