@@ -5,6 +5,7 @@ namespace Quorvel.Bench;
 /// <summary>
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
 /// <c>play</c>: busy play on the game program's headless host beside the bare Jitter2 steps of the same bodies.
+/// <c>allocations</c>: a long busy play whose allocation ticks are counted by type, to find what allocates.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
@@ -25,6 +26,14 @@ public static class Program
             case "play":
                 Play.BusyPlayBench.Print(Play.BusyPlayBench.Run(), Console.Out);
                 return 0;
+            case "allocations":
+                using (var ticks = new AllocationTicks())
+                {
+                    Play.BusyPlayBench.Print(Play.BusyPlayBench.Run(blocks: 60, blockFrames: 10_000, ticks), Console.Out);
+                    ticks.Counting = false;
+                    ticks.Print(Console.Out);
+                }
+                return 0;
             case Play.BareJitterWorker.Mode:
                 return Play.BareJitterWorker.Serve(TimeSpan.FromSeconds(3));
             case "reload":
@@ -37,7 +46,7 @@ public static class Program
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | reload | store | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

@@ -21,13 +21,14 @@ public static class BusyPlayBench
     /// <summary>Frames of one kind over the whole run: the median time, and the bytes of steady frames.</summary>
     public sealed record KindFigures(int Frames, double MedianMicroseconds, double BytesPerFrame, long MaxBytes, int AllocatingFrames);
 
-    public static Result Run(int blocks = 12, int blockFrames = 4000)
+    /// <param name="ticks">When given, counts allocation ticks from the end of the warm-up on.</param>
+    public static Result Run(int blocks = 12, int blockFrames = 4000, AllocationTicks? ticks = null)
     {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvel-bench-play-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDirectory);
         try
         {
-            return Measure(dataDirectory, blocks, blockFrames);
+            return Measure(dataDirectory, blocks, blockFrames, ticks);
         }
         finally
         {
@@ -35,7 +36,7 @@ public static class BusyPlayBench
         }
     }
 
-    private static Result Measure(string dataDirectory, int blocks, int blockFrames)
+    private static Result Measure(string dataDirectory, int blocks, int blockFrames, AllocationTicks? ticks)
     {
         var options = new HostOptions { Headless = true, Autoplay = true, Seed = 1, FixedDt = BenchEngine.FrameSeconds, DataDir = dataDirectory };
         var warmUp = TimeSpan.FromSeconds(3);
@@ -49,6 +50,7 @@ public static class BusyPlayBench
         var surface = new TimedSurface(engine, warmUp, blockFrames, blocks)
         {
             BetweenBlocks = block => bareMedian[block] = bare.RunBlock(blockFrames),
+            WarmedUp = ticks is null ? null : () => ticks.Counting = true,
         };
         var loop = new HostLoop(engine, surface, options, new HostLog(engine.Log, TextWriter.Null));
         int code = loop.Run(() => GameLaunch.Scenes.Boot(engine, "game", directory));

@@ -23,6 +23,9 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
 
     public Action<int>? BetweenBlocks { get; init; }
 
+    /// <summary>Called once, at the first frame that is kept.</summary>
+    public Action? WarmedUp { get; init; }
+
     public IReadOnlyList<FrameRecord> Records => records;
 
     public bool CloseRequested => records.Count >= blockFrames * blocks;
@@ -56,6 +59,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
             : GlobalData.isGameOver ? FrameKind.GameOver
             : GlobalData.isInGamePlay ? FrameKind.Play
             : FrameKind.Menu;
+        if (records.Count == 0) WarmedUp?.Invoke();
         int block = records.Count / blockFrames;
         records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes));
         if (records.Count % blockFrames == 0) BetweenBlocks?.Invoke(block);
