@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvel.Platform.Core;
 
@@ -17,9 +18,8 @@ public sealed class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
     private Matrix4x4 localToWorld;
-    private Matrix4x4 worldToLocal;
-    private Quaternion worldRotation;
-    private Vector3 lossyScale;
+    // only parents of objects placed in world space need the inverse; the rest of the scene never makes one
+    private StrongBox<Matrix4x4>? worldToLocal;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -82,12 +82,7 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get
-        {
-            if (Parent is null) return localRotation;
-            if (worldDirty) Refresh();
-            return worldRotation;
-        }
+        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -98,15 +93,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents with uneven scale would add.</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            if (Parent is null) return localScale;
-            if (worldDirty) Refresh();
-            return lossyScale;
-        }
-    }
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -127,12 +114,13 @@ public sealed class Transform : Component
         get
         {
             if (worldDirty) Refresh();
+            worldToLocal ??= new StrongBox<Matrix4x4>();
             if (inverseDirty)
             {
-                worldToLocal = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                worldToLocal.Value = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
                 inverseDirty = false;
             }
-            return worldToLocal;
+            return worldToLocal.Value;
         }
     }
 
@@ -253,18 +241,7 @@ public sealed class Transform : Component
         local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
         local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
         local.Translation = localPosition;
-        if (Parent is null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-            lossyScale = localScale;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Parent.Rotation * localRotation;
-            lossyScale = Parent.LossyScale * localScale;
-        }
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
         worldDirty = false;
     }
 

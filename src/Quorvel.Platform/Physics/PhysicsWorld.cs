@@ -24,7 +24,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly ContactFilter filter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost rayOriginFilter;
-    private World world;
+    private readonly World world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool layerRulesChanged;
     // a body that comes or goes can change which body any collider belongs to
@@ -59,7 +59,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     protected internal override void Attached()
     {
         Engine.AddFrameStep(FrameSlot.Physics, Step);
-        Engine.Scenes.SceneUnloaded += Rebuild;
+        Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>Switches contacts between colliders on the two layers off (or back on); the rule holds both ways.</summary>
@@ -221,16 +221,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         collider.Detached();
     }
 
-    /// <summary>A fresh world for a new scene; what survived the load joins it at the next step.</summary>
-    private void Rebuild()
+    /// <summary>
+    /// A new scene goes on in the same world: the old scene's objects took their bodies out as they were
+    /// destroyed, and what survived, pooled copies among them with their parked bodies, stays in. Only
+    /// the pairs and contacts recorded for the old scene are forgotten.
+    /// </summary>
+    private void OnSceneUnloaded()
     {
-        for (int i = 0; i < colliders.Count; i++) Detach(colliders[i]);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].RemoveFromWorld(keepMotion: true);
-        foreach (var body in world.RigidBodies)
-            if (body.Tag is SimBody sim) sim.Forget();
         messages.Clear();
-        world.Dispose();
-        world = CreateWorld();
         ownersChanged = true;
     }
 

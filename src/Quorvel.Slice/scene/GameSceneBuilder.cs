@@ -113,7 +113,7 @@ internal static class GameSceneBuilder
         for (int i = 0; i < fruitTemplates.Length; i++)
         {
             halvesTemplates[i] = FruitTemplates.Halves(FruitKinds.All[i]);
-            fruitTemplates[i] = FruitTemplates.Fruit(FruitKinds.All[i], halvesTemplates[i]);
+            fruitTemplates[i] = FruitTemplates.Fruit(FruitKinds.All[i]);
         }
 
         var fruitPoolObject = new GameObject("FruitPool");
@@ -125,7 +125,7 @@ internal static class GameSceneBuilder
         var splashObject = new GameObject("FruitSplashPool");
         var splashPool = splashObject.AddComponent(new ObjectPool
         {
-            prefabs = [EffectTemplates.Splash(), EffectTemplates.Burst(), EffectTemplates.PerfectRing()],
+            prefabs = [EffectTemplates.Splash, EffectTemplates.Burst, EffectTemplates.PerfectRing],
             noOfPreloadObjects = 3,
         });
 
