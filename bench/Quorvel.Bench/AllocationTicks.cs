@@ -19,6 +19,8 @@ public sealed class AllocationTicks : EventListener
 
     public IReadOnlyDictionary<string, int> ByType => ticks;
 
+    public void Stop() => Counting = false;
+
     protected override void OnEventSourceCreated(EventSource source)
     {
         if (source.Name == RuntimeSource) EnableEvents(source, EventLevel.Verbose, GcKeyword);

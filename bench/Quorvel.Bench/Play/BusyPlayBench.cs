@@ -54,6 +54,8 @@ public static class BusyPlayBench
         };
         var loop = new HostLoop(engine, surface, options, new HostLog(engine.Log, TextWriter.Null));
         int code = loop.Run(() => GameLaunch.Scenes.Boot(engine, "game", directory));
+        // what the figures are worked out with afterwards is not the game's
+        ticks?.Stop();
         if (code != ExitCodes.Done) throw new InvalidOperationException("The game stopped with exit code " + code + "; its log is in " + dataDirectory + ".");
 
         var records = surface.Records;

@@ -3,6 +3,7 @@ using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Launch;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Screens;
 
 namespace Quorvel.Bench.Play;
 
@@ -17,6 +18,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     private long started, allocatedBefore;
     private int loadsBefore, loads;
     private long firstFrame;
+    private GameObject? pageBefore;
     private bool hooked;
 
     public readonly record struct FrameRecord(int Block, FrameKind Kind, double Microseconds, long Bytes);
@@ -42,6 +44,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
             engine.Scenes.SceneLoaded += _ => loads++;
         }
         loadsBefore = loads;
+        pageBefore = UI.Instance?.currentActivePage;
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         started = Stopwatch.GetTimestamp();
     }
@@ -56,6 +59,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
         // the JIT recompiles hot code a while after it first runs; measuring before that times the slow first tier
         if (Stopwatch.GetElapsedTime(firstFrame) < warmUp) return;
         var kind = loads != loadsBefore ? FrameKind.Load
+            : UI.Instance?.currentActivePage != pageBefore ? FrameKind.PageChange
             : GlobalData.isGameOver ? FrameKind.GameOver
             : GlobalData.isInGamePlay ? FrameKind.Play
             : FrameKind.Menu;

@@ -77,6 +77,12 @@ public sealed class Animator : Behaviour
     {
         system = Engine.Current.GetService<AnimatorSystem>();
         system.Register(this);
+        // bound here rather than at the first step, so what a new object costs is paid as it comes in
+        if (controller is not null && boundVersion != controller.Version)
+        {
+            PrepareParameters();
+            Bind();
+        }
         EnterDefault();
     }
 

@@ -129,9 +129,11 @@ internal static class GameSceneBuilder
             noOfPreloadObjects = 3,
         });
 
-        // the scene's own first fruit, already in place when the scene comes up
-        var first = fruitTemplates[0].Instantiate(fruitPoolObject.Transform);
+        // the scene's own first fruit, already in place when the scene comes up; the pool takes it back once it is free
+        var first = fruitTemplates[0].TakeRetired(fruitPoolObject.Transform) ?? fruitTemplates[0].Instantiate(fruitPoolObject.Transform, active: false);
         first.Transform.LocalPosition = PlayfieldLayout.FruitSpawn;
+        first.Transform.LocalEulerAngles = Vector3.Zero;
+        first.SetActive(true);
 
         return go.AddComponent(new FruitController
         {

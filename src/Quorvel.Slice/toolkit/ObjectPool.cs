@@ -7,11 +7,17 @@ namespace Quorvel.Slice.Toolkit;
 /// Copies of template objects, made once and handed out again. A copy is free while it is inactive; it
 /// goes back to the pool by deactivating itself, and it is matched to its template by name alone.
 /// The copies are children of the pool's object, so moving the pool moves all of them. When the scene
-/// is reloaded the free copies are handed to their templates, and the next scene's pools take them
-/// instead of building them again; the copies in use go with the scene.
+/// is reloaded the copies are handed to their templates (those in use once they have ended their life,
+/// see <see cref="EndLifeMessage"/>), and the next scene's pools take them instead of building them again.
 /// </summary>
 public class ObjectPool : Behaviour
 {
+    /// <summary>
+    /// Sent to a copy still in use when the scene is reloaded: a behaviour that knows how its copy's life
+    /// ends ends it at once, as it would by itself, and the copy goes on to the next scene's pool.
+    /// </summary>
+    public const string EndLifeMessage = "EndLife";
+
     private readonly Action retire;
 
     public Template[] prefabs = Array.Empty<Template>();
@@ -74,12 +80,16 @@ public class ObjectPool : Behaviour
         return copy;
     }
 
-    // only free copies go on: one still in use is half way through a life that it alone knows how to end
+    // every child that is a copy of one of the templates, so a copy placed here by hand goes on as well;
+    // a copy in use that cannot end its life goes with the scene, for it alone knows how far through it is
     private void RetireCopies()
     {
-        foreach (var copy in list)
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
         {
-            if (copy.ActiveSelf || copy.IsDestroyRequested || FindTemplate(copy.Name) is not { } template) continue;
+            var copy = Transform.GetChild(i).GameObject;
+            if (copy.IsDestroyRequested || FindTemplate(copy.Name) is not { } template) continue;
+            if (copy.ActiveSelf) copy.SendMessage(EndLifeMessage);
+            if (copy.ActiveSelf) continue;
             KillTweens(copy);
             template.Retire(copy);
         }

@@ -165,6 +165,34 @@ public sealed class ObjectPoolReloadTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_in_use_that_can_end_its_life_ends_it_and_goes_on_to_the_next_scene()
+    {
+        var mortal = new Template("Mortal", root => root.AddComponent<Mortal>());
+        templates = [mortal];
+        engine.Scenes.LoadSceneNow(0);
+        var inUse = pool!.Pool(mortal);
+        inUse.SetActive(true);
+        Step(0.02f);
+
+        engine.Scenes.LoadSceneNow(0);
+
+        Assert.Same(inUse, pool.list.Single());
+        Assert.False(inUse.ActiveSelf || inUse.IsDestroyed);
+        Assert.Equal(1, inUse.GetComponent<Mortal>()!.Ended);
+    }
+
+    private sealed class Mortal : Behaviour
+    {
+        public int Ended;
+
+        public void EndLife()
+        {
+            Ended++;
+            GameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void Copies_that_no_pool_of_the_next_scene_takes_are_destroyed_at_the_load_after()
     {
         var halves = pool!.list.Where(c => c.Name == "Half").ToArray();
