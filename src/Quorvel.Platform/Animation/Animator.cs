@@ -77,13 +77,16 @@ public sealed class Animator : Behaviour
     {
         system = Engine.Current.GetService<AnimatorSystem>();
         system.Register(this);
-        // bound here rather than at the first step, so what a new object costs is paid as it comes in
-        if (controller is not null && boundVersion != controller.Version)
-        {
-            PrepareParameters();
-            Bind();
-        }
+        Prepare();
         EnterDefault();
+    }
+
+    // bound once the object's children are all there, not at the first step, so a copy pays as it is built
+    internal override void Prepare()
+    {
+        if (controller is null || boundVersion == controller.Version) return;
+        PrepareParameters();
+        Bind();
     }
 
     protected internal override void OnDisable() => system?.Unregister(this);

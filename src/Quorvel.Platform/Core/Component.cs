@@ -22,6 +22,13 @@ public abstract class Component
     /// <summary>Called once the component has its object, before any lifecycle step.</summary>
     internal virtual void Attached() { }
 
+    /// <summary>
+    /// Called when the build that made the component ends, active or not and before any creation step: the
+    /// engine's own caches are filled here, so a copy first switched on in the middle of play costs nothing
+    /// that its build could have paid. No game code runs.
+    /// </summary>
+    internal virtual void Prepare() { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

@@ -33,6 +33,11 @@ internal sealed class ObjectRegistry
     {
         if (--buildDepth > 0) return;
         int start = batchStart;
+        for (int i = start; i < pendingWake.Count; i++)
+        {
+            var c = pendingWake[i];
+            if (!c.IsDestroyed && !c.GameObject.IsPrototype) c.Prepare();
+        }
         // index loop: the batches that creation steps build are appended and taken off again before we go on
         for (int i = start; i < pendingWake.Count; i++)
         {

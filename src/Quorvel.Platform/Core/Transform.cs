@@ -158,7 +158,12 @@ public sealed class Transform : Component
 
         Parent?.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            // a parent is where a child placed in world space needs the inverse: made now rather than in play
+            parent.worldToLocal ??= new StrongBox<Matrix4x4>();
+        }
         HierarchyVersion++;
         Changed();
         Engine.Current.Scenes.OnParentChanged(GameObject);

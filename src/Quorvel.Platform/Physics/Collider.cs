@@ -76,7 +76,13 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => physics?.Unregister(this);
 
-    protected internal sealed override void OnDestroy() => StaticBody?.Remove();
+    protected internal sealed override void OnDestroy()
+    {
+        if (StaticBody is { } body) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(body);
+        StaticBody = null;
+    }
+
+    internal override void Prepare() => _ = Shape;
 
     /// <summary>The body this collider belongs to now: the one it is attached to, unless bodies or parents have changed since.</summary>
     internal Rigidbody? CurrentOwner(bool bodiesChanged)

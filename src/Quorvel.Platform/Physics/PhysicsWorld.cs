@@ -20,6 +20,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly Stack<SimBody> spares = new();
+    private const int MaxSpares = 64;
     private readonly ContactMessages messages = new();
     private readonly ContactFilter filter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -129,6 +131,20 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     public void Dispose() => world.Dispose();
 
+    /// <summary>
+    /// Takes the body of an object that is destroyed, parked and without shapes, for the next collider or
+    /// body that needs one: objects of a new scene then take the bodies of the old one's instead of making
+    /// Jitter bodies in the middle of play. A few are kept; the rest leave the world.
+    /// </summary>
+    internal void Release(SimBody sim)
+    {
+        sim.Park();
+        if (spares.Count < MaxSpares && sim.IsParked) spares.Push(sim);
+        else sim.Remove();
+    }
+
+    private SimBody TakeSpare() => spares.Count > 0 ? spares.Pop() : new SimBody(messages);
+
     private void Step()
     {
         float dt = Engine.Clock.FixedDeltaTime;
@@ -149,7 +165,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private void SyncStructure(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Body is null) bodies[i].AddToWorld(world, messages);
+            if (bodies[i].Body is null) bodies[i].AddToWorld(world, bodies[i].Sim ?? TakeSpare());
 
         bool all = ownersChanged;
         ownersChanged = false;
@@ -195,7 +211,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
         else
         {
-            collider.StaticBody ??= new SimBody(messages);
+            collider.StaticBody ??= TakeSpare();
             var body = collider.StaticBody.Create(world, collider.Transform.Position, collider.Transform.Rotation);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;

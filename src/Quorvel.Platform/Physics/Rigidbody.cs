@@ -145,11 +145,15 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => physics?.Unregister(this);
 
-    protected internal override void OnDestroy() => Sim?.Remove();
-
-    internal void AddToWorld(World world, ContactMessages messages)
+    protected internal override void OnDestroy()
     {
-        Sim ??= new SimBody(messages);
+        if (Sim is { } sim) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(sim);
+        Sim = null;
+    }
+
+    internal void AddToWorld(World world, SimBody spare)
+    {
+        Sim ??= spare;
         heldStill = false;
         var body = Sim.Create(world, Transform.Position, Transform.Rotation);
         syncedPosition = Transform.Position;
