@@ -1,9 +1,10 @@
 namespace Quorvel.Bench.Play;
 
 /// <summary>
-/// What a frame of the game showed, for figures kept apart. A frame that loads a scene, or in which the
-/// page manager puts up a new page (a template built afresh, as pages are at every change), is a
-/// change and none of the others; the rest are the steady frames of their screen.
+/// What a frame of the game showed, for figures kept apart. A frame of a scene load (from the request
+/// through the fades to the load itself), or one in which the page manager is changing pages (a page is built afresh from its template at every
+/// change), is a change, and so is the frame after it, in which the new objects run their start
+/// steps; the rest are the steady frames of their screen.
 /// </summary>
 public enum FrameKind
 {

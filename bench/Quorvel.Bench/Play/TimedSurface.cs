@@ -19,6 +19,8 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     private int loadsBefore, loads;
     private long firstFrame;
     private GameObject? pageBefore;
+    private bool changingBefore, reloadingBefore;
+    private bool loadedLastFrame, changedLastFrame;
     private bool hooked;
 
     public readonly record struct FrameRecord(int Block, FrameKind Kind, double Microseconds, long Bytes);
@@ -45,6 +47,8 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
         }
         loadsBefore = loads;
         pageBefore = UI.Instance?.currentActivePage;
+        changingBefore = UI.Instance is { isLoading: true };
+        reloadingBefore = Navigation.Instance is { IsLoading: true };
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         started = Stopwatch.GetTimestamp();
     }
@@ -55,14 +59,18 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     {
         long ticks = Stopwatch.GetTimestamp() - started;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (firstFrame == 0) firstFrame = started;
-        // the JIT recompiles hot code a while after it first runs; measuring before that times the slow first tier
-        if (Stopwatch.GetElapsedTime(firstFrame) < warmUp) return;
-        var kind = loads != loadsBefore ? FrameKind.Load
-            : UI.Instance?.currentActivePage != pageBefore ? FrameKind.PageChange
+        bool loaded = loads != loadsBefore || reloadingBefore || Navigation.Instance is { IsLoading: true };
+        bool changing = changingBefore || UI.Instance is { isLoading: true } || UI.Instance?.currentActivePage != pageBefore;
+        var kind = loaded || loadedLastFrame ? FrameKind.Load
+            : changing || changedLastFrame ? FrameKind.PageChange
             : GlobalData.isGameOver ? FrameKind.GameOver
             : GlobalData.isInGamePlay ? FrameKind.Play
             : FrameKind.Menu;
+        loadedLastFrame = loaded;
+        changedLastFrame = changing;
+        if (firstFrame == 0) firstFrame = started;
+        // the JIT recompiles hot code a while after it first runs; measuring before that times the slow first tier
+        if (Stopwatch.GetElapsedTime(firstFrame) < warmUp) return;
         if (records.Count == 0) WarmedUp?.Invoke();
         int block = records.Count / blockFrames;
         records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes));

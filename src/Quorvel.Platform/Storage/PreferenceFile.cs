@@ -47,11 +47,7 @@ internal sealed class PreferenceFile : IDisposable
 
         try
         {
-            using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, json.WrittenSpan, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
+            DurableFile.Write(tempPath, json.WrittenSpan);
             File.Move(tempPath, FilePath, overwrite: true);
         }
         catch (Exception e) when (PreferenceStore.IsFileSystemError(e))
