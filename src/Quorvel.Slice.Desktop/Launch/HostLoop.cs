@@ -38,6 +38,7 @@ internal sealed class HostLoop(Engine engine, IHostSurface surface, HostOptions 
     private int RunFrames()
     {
         var autoplay = options.Autoplay ? new AutoPlayer() : null;
+        using var trace = options.TraceFile is { } path ? new GameTrace(new StreamWriter(path), engine.Log) : null;
         long frameStart = Stopwatch.GetTimestamp();
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {
@@ -53,6 +54,7 @@ internal sealed class HostLoop(Engine engine, IHostSurface surface, HostOptions 
             engine.EndFrame();
 
             int frame = engine.Clock.FrameCount;
+            trace?.Frame(frame);
             if (options.ScreenshotFile is { } file && frame == options.ScreenshotFrame) return WriteScreenshot(file);
             surface.Present();
             if (frame == options.Frames) break;

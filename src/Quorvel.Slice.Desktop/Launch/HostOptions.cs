@@ -39,6 +39,8 @@ public sealed record HostOptions
     public int ScreenshotFrame => AtFrame ?? DefaultScreenshotFrame;
     /// <summary>A file that gets a line for every sound the window's device plays.</summary>
     public string? SoundTraceFile { get; init; }
+    /// <summary>A file that gets a line for every frame: score, lives, coins, the knives' and the fruit's positions, the frame's log lines.</summary>
+    public string? TraceFile { get; init; }
 
     // the program's own names, which no flag sets: a host program other than the game keeps its data apart
     /// <summary>The folder in the per-user data directory that holds the data when <c>--data-dir</c> does not say.</summary>
@@ -128,6 +130,10 @@ public sealed record HostOptions
                 case "--sound-trace":
                     if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
                     options = options with { SoundTraceFile = trace };
+                    break;
+                case "--trace":
+                    if (Value() is not { Length: > 0 } frameTrace) { error = "--trace needs a file name"; return null; }
+                    options = options with { TraceFile = frameTrace };
                     break;
                 default:
                     error = "unknown option " + flag;
