@@ -2,6 +2,7 @@ using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Desktop.Audio;
 using Quorvel.Slice.Desktop.Fonts;
 using Quorvel.Slice.Desktop.Rendering;
@@ -44,7 +45,8 @@ public static class WindowHost
         using var audio = new RaylibAudio(host);
         using var font = HostFont.Load(engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
-        using var input = new WindowInput(engine.Input, window, engine.Log);
+        // a replay's input is the recording's alone: what the player does meanwhile goes nowhere
+        using var input = new WindowInput(options.Playback is null ? engine.Input : new InputState(), window, engine.Log);
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;
@@ -52,8 +54,8 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings);
-        var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host);
+        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
+        var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
         return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
     }
 }

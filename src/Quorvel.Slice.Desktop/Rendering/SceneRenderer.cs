@@ -30,8 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         frame++;
         world.Stats = default;
-        var box = window.Letterbox;
-        float aspect = (float)box.Width / box.Height;
+        var (width, height) = window.GameSize;
+        float aspect = (float)width / height;
         var render = engine.GetService<RenderWorld>();
         SortCameras(render.Cameras);
         foreach (var camera in cameras)
@@ -45,8 +45,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void ClearGameArea(GameWindow window, Color color)
     {
-        var box = window.Letterbox;
-        window.Clip(0, 0, box.Width, box.Height);
+        var (width, height) = window.GameSize;
+        window.Clip(0, 0, width, height);
         Raylib.ClearBackground(RaylibColors.ToRaylib(color.WithAlpha(1f)));
         window.EndClip();
     }

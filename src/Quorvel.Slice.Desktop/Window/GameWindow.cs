@@ -41,14 +41,21 @@ internal sealed class GameWindow : IDisposable
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Clears the window to the bars' black and points drawing at the game area, in game pixels from the top left.</summary>
-    public void BeginGameArea()
+    /// <summary>The size of the engine's game area in game pixels; the letterbox's own unless a replay keeps the recorded one.</summary>
+    public (int Width, int Height) GameSize { get; private set; }
+
+    /// <summary>
+    /// Clears the window to the bars' black and points drawing at the game area, in game pixels from the
+    /// top left: a game area of another size than the letterbox (a replay's) is scaled to fill it.
+    /// </summary>
+    public void BeginGameArea(int gameWidth, int gameHeight)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RColor.Black);
         var box = Letterbox;
+        GameSize = (Math.Max(gameWidth, 1), Math.Max(gameHeight, 1));
         Rlgl.Viewport(box.X, Raylib.GetRenderHeight() - (box.Y + box.Height), box.Width, box.Height);
-        SetPixelProjection(box.Width, box.Height);
+        SetPixelProjection(GameSize.Width, GameSize.Height);
     }
 
     /// <summary>Everything of the game area has reached the back buffer after this, so it can be read.</summary>
@@ -67,7 +74,10 @@ internal sealed class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         var box = Letterbox;
-        Rlgl.Scissor(box.X + x, Raylib.GetRenderHeight() - (box.Y + y + height), Math.Max(width, 0), Math.Max(height, 0));
+        float scale = (float)box.Height / Math.Max(GameSize.Height, 1);
+        int left = (int)MathF.Floor(x * scale), top = (int)MathF.Floor(y * scale);
+        int right = (int)MathF.Ceiling((x + width) * scale), bottom = (int)MathF.Ceiling((y + height) * scale);
+        Rlgl.Scissor(box.X + left, Raylib.GetRenderHeight() - (box.Y + bottom), Math.Max(right - left, 0), Math.Max(bottom - top, 0));
     }
 
     public void EndClip()

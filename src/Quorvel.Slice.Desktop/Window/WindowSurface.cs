@@ -12,6 +12,9 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
 {
     private bool presented;
 
+    /// <summary>False for a replay, whose game area keeps the recorded size and is drawn scaled into the window.</summary>
+    public bool ScreenFollowsWindow { get; init; } = true;
+
     public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
 
     public IScreenCapture? Capture => capture;
@@ -32,13 +35,14 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     {
         window.Update(input.FullscreenRequested);
         input.FullscreenRequested = false;
+        if (!ScreenFollowsWindow) return;
         engine.Screen.Width = window.Letterbox.Width;
         engine.Screen.Height = window.Letterbox.Height;
     }
 
     public void Draw()
     {
-        window.BeginGameArea();
+        window.BeginGameArea(engine.Screen.Width, engine.Screen.Height);
         renderer.Draw(engine, window);
         window.EndGameArea();
     }
