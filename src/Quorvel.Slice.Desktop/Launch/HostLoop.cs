@@ -78,6 +78,7 @@ internal sealed class HostLoop
             Seed = options.Seed ?? 0,
             FixedDt = options.FixedDt,
             StartTime = start,
+            PlaysOnAfterQuit = options.Monkey,
             Settings = File.Exists(settings) ? File.ReadAllText(settings) : "",
             Preferences = engine.Preferences.ToJson(),
         });
@@ -93,6 +94,7 @@ internal sealed class HostLoop
         var playback = options.Playback;
         using var trace = options.TraceFile is { } path ? new GameTrace(new StreamWriter(path), engine.Log) : null;
         bool followWallClock = options.FixedDt is null && playback is null;
+        bool playOnAfterQuit = monkey is not null || playback is { Header.PlaysOnAfterQuit: true };
         long frameStart = Stopwatch.GetTimestamp();
         // the host's own count: --frames and --at-frame count what is drawn
         int frame = 0;
@@ -131,7 +133,7 @@ internal sealed class HostLoop
             frame++;
             trace?.Frame(frame);
             if (tally.Update()) SaveRecording();
-            if (monkey is not null && engine.Application.QuitRequested)
+            if (playOnAfterQuit && engine.Application.QuitRequested)
             {
                 // the monkey taps "yes" on the exit question as readily as anything else; it plays on
                 engine.Log.Write("The game asked to quit; the monkey plays on");

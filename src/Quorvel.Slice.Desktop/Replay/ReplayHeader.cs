@@ -14,6 +14,8 @@ internal sealed record ReplayHeader
     public DateTime StartTime { get; init; }
     /// <summary>The settings file of the data directory as it was, empty when there was none.</summary>
     public string Settings { get; init; } = "";
+    /// <summary>The run went on when the game asked to quit, as a monkey's does.</summary>
+    public bool PlaysOnAfterQuit { get; init; }
     /// <summary>The preference store as the run found it, as the store's own JSON.</summary>
     public string Preferences { get; init; } = "";
 }
