@@ -39,7 +39,9 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.ClearBackground) ClearGameArea(window, camera.BackgroundColor);
             world.Draw(render, camera, aspect, frame);
         }
-        ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
+        var uiSystem = engine.GetService<UISystem>();
+        ui.Draw(uiSystem, window, frame, ref world.Stats);
+        FocusRing.Draw(uiSystem.Navigation, height, engine.Clock.UnscaledTimeSinceStart);
         textures.ReleaseIdle(frame);
     }
 

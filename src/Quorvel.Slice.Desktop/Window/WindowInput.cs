@@ -19,7 +19,25 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.F, Key.F),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.M, Key.M),
     ];
+
+    // A throws and presses, B is the back key, the D-pad moves the focus ring
+    private static readonly (GamepadButton Pad, Key Game)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+    ];
+    private const int Gamepads = 4;
 
     private readonly InputState input;
     private readonly GameWindow window;
@@ -67,7 +85,18 @@ internal sealed class WindowInput : IDisposable
             else if (!pressed && input.PointerHeld) input.Release(position);
         }
         ReadKeys();
+        ReadGamepads();
         FallBackIfStopped();
+    }
+
+    private void ReadGamepads()
+    {
+        for (int pad = 0; pad < Gamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            foreach (var (button, game) in PadButtons)
+                if (Raylib.IsGamepadButtonPressed(pad, button)) input.KeyDown(game);
+        }
     }
 
     private void ReadKeys()
