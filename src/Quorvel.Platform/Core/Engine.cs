@@ -30,6 +30,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
+        Sdks = new Sdk.SdkRegistry(this);
         Application.PersistentDataPath = options.DataDirectory ?? "";
         if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "quorvel.log"));
         Preferences = new PreferenceStore(options.DataDirectory, Log);
@@ -42,7 +43,7 @@ public sealed class Engine : IDisposable
     public InputState Input { get; } = new();
     public ApplicationState Application { get; } = new();
     public ScreenState Screen { get; } = new();
-    public Sdk.SdkRegistry Sdks { get; } = new();
+    public Sdk.SdkRegistry Sdks { get; }
     public LocalClock LocalClock { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public RandomSource Random { get; }
@@ -78,7 +79,7 @@ public sealed class Engine : IDisposable
     {
         current = this;
         Clock.BeginFrame(seconds);
-        Sdks.Pump(this);
+        Sdks.Pump();
 
         while (Clock.TryBeginFixedStep())
         {

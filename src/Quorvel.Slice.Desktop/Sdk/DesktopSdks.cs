@@ -9,7 +9,7 @@ public static class DesktopSdks
     {
         string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
         engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(
-            new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), settings.failSocialAnalytics);
+            new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), engine.Sdks.Callbacks, settings.failSocialAnalytics);
         engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
     }
 }

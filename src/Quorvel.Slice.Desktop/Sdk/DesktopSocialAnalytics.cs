@@ -6,18 +6,19 @@ namespace Quorvel.Slice.Desktop.Sdk;
 /// The social network's analytics on the desktop: events go to "analytics-social.jsonl". Initialisation
 /// completes on the next frame, as a real SDK's would, and fails when the settings ask it to.
 /// </summary>
-public sealed class DesktopSocialAnalytics : ISocialAnalytics, IPumped
+public sealed class DesktopSocialAnalytics : ISocialAnalytics
 {
     public const string FileName = "analytics-social.jsonl";
     public const string ActivationEvent = "app_activated";
 
     private readonly JsonLinesLog file;
+    private readonly SdkCallbacks callbacks;
     private readonly bool failInitialization;
-    private Action? pendingInit;
 
-    public DesktopSocialAnalytics(JsonLinesLog file, bool failInitialization)
+    public DesktopSocialAnalytics(JsonLinesLog file, SdkCallbacks callbacks, bool failInitialization)
     {
         this.file = file;
+        this.callbacks = callbacks;
         this.failInitialization = failInitialization;
     }
 
@@ -26,15 +27,11 @@ public sealed class DesktopSocialAnalytics : ISocialAnalytics, IPumped
     public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         _ = onHideGame;
-        pendingInit = onInitComplete;
-    }
-
-    public void Pump()
-    {
-        if (pendingInit is not { } done) return;
-        pendingInit = null;
-        IsInitialized = !failInitialization;
-        done();
+        callbacks.Post(() =>
+        {
+            IsInitialized = !failInitialization;
+            callbacks.Raise(onInitComplete);
+        }, this);
     }
 
     public void ActivateApp() => file.Append(ActivationEvent);

@@ -31,20 +31,12 @@ public sealed class ContainedFaultTests : IDisposable
         }
     }
 
-    private sealed class ThrowingSdk : ISocialAnalytics, IPumped
+    private sealed class ThrowingSdk(SdkCallbacks callbacks) : ISocialAnalytics
     {
-        private Action? pending;
         public bool IsInitialized => false;
-        public void Init(Action onInitComplete, Action<bool> onHideGame) => pending = onInitComplete;
+        public void Init(Action onInitComplete, Action<bool> onHideGame) => callbacks.Post(onInitComplete, this);
         public void ActivateApp() { }
         public void LogAppEvent(string eventName) { }
-
-        public void Pump()
-        {
-            if (pending is not { } done) return;
-            pending = null;
-            done();
-        }
     }
 
     private sealed class Listener : Behaviour
@@ -81,7 +73,7 @@ public sealed class ContainedFaultTests : IDisposable
                 new GameObject("Waiter").AddComponent<Waiter>();
                 break;
             case "sdk callback":
-                engine.Sdks.SocialAnalytics = new ThrowingSdk();
+                engine.Sdks.SocialAnalytics = new ThrowingSdk(engine.Sdks.Callbacks);
                 engine.Sdks.SocialAnalytics.Init(() => throw new InvalidOperationException(Broke), _ => { });
                 break;
             case "scene builder":

@@ -3,7 +3,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Scene;
-using Quorvel.Slice.Tests.Services;
+using Quorvel.TestSupport.Sdk;
 
 namespace Quorvel.Slice.Tests.Game;
 

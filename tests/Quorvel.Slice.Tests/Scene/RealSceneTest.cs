@@ -5,7 +5,7 @@ using Quorvel.Platform.Hosting;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Game;
-using Quorvel.Slice.Tests.Services;
+using Quorvel.TestSupport.Sdk;
 
 namespace Quorvel.Slice.Tests.Scene;
 
