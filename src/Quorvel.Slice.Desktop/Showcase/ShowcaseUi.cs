@@ -42,7 +42,7 @@ internal static class ShowcaseUi
 
         var caption = Rect(panelRect, "Caption", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(-80, 130));
         var text = caption.GameObject.AddComponent<Text>();
-        text.Value = "Tap anywhere and the marker follows the pointer; drag the list and the cards. Escape leaves.";
+        text.Value = "Tap anywhere and the marker follows the pointer; drag the list and the cards; the buttons put the host's screens over it all. Escape leaves.";
         text.FontSize = 30;
         text.Alignment = UiAnchor.MiddleCenter;
         text.Color = Soft;
@@ -55,12 +55,15 @@ internal static class ShowcaseUi
         layout.Spacing = 22;
         layout.ChildControlWidth = layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = true;
-        string[] labels = ["PLAY", "SHOP", "RATE"];
+        string[] labels = ["TOAST", "DIALOG", "ADVERT"];
+        Action[] shows = [ShowcaseScreens.Toast, ShowcaseScreens.Dialog, ShowcaseScreens.Advert];
         for (int i = 0; i < labels.Length; i++)
         {
             var rect = Rect(row, labels[i], Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(200, 112));
             var image = Panel(rect, new Vector2(220, 112), 36, ButtonColours[i]);
-            rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+            var button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick += shows[i];
             Label(rect, "Label", labels[i], 40, UiAnchor.MiddleCenter, Color.White);
         }
 
