@@ -266,7 +266,12 @@ internal sealed class OverlayLayout
         float width = TextWidth(text, start, length, font) + (ellipsis ? EllipsisWidth(font) : 0f);
         return At(kind, x, y, width, metrics.GetLineHeight(font), opacity) with
         {
-            Text = text, TextStart = start, TextLength = length, Ellipsis = ellipsis, FontSize = font, OnDark = onDark,
+            Text = text,
+            TextStart = start,
+            TextLength = length,
+            Ellipsis = ellipsis,
+            FontSize = font,
+            OnDark = onDark,
         };
     }
 
