@@ -1,4 +1,5 @@
 using Quorvel.Platform.Logging;
+
 namespace Quorvel.Platform.Core;
 
 /// <summary>Static view of the running engine's application state.</summary>

@@ -61,8 +61,6 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke(string methodName) => Engine.Current.DelayedCalls.Cancel(this, methodName);
 
-    public bool IsInvoking(string methodName) => Engine.Current.DelayedCalls.IsPending(this, methodName);
-
     public void SendMessage(string methodName) => GameObject.SendMessage(methodName);
 
     public void SendMessage(string methodName, object? argument) => GameObject.SendMessage(methodName, argument);

@@ -37,13 +37,6 @@ public sealed class DelayedCalls
         if (!running) Compact();
     }
 
-    internal bool IsPending(Behaviour target, string method)
-    {
-        foreach (var e in entries)
-            if (!e.Cancelled && e.Target == target && e.Method == method) return true;
-        return false;
-    }
-
     /// <summary>Fires every call that is due; calls added meanwhile wait for a later frame unless already due.</summary>
     internal void RunDue()
     {

@@ -4,6 +4,7 @@ using Quorvel.Platform.Routines;
 using Quorvel.Platform.Storage;
 using Quorvel.Platform.Timing;
 using Quorvel.Platform.UserInput;
+
 namespace Quorvel.Platform.Core;
 
 /// <summary>
@@ -34,7 +35,7 @@ public sealed class Engine : IDisposable
         Sdks = new Sdk.SdkRegistry(this);
         HostScreens = new Overlays.HostScreens(this);
         Application.PersistentDataPath = options.DataDirectory ?? "";
-        if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "quorvel.log"));
+        if (options.LogFile is not null) Log.OpenFile(options.LogFile);
         Preferences = new PreferenceStore(options.DataDirectory, Log);
     }
 

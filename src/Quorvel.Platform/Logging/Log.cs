@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Logging;
 
 /// <summary>Static entry to the engine's log.</summary>

@@ -20,8 +20,6 @@ public sealed class Rigidbody : Behaviour
     private bool useGravity = true;
     private bool isKinematic;
     private bool freezeRotation;
-    private float linearDamping;
-    private float angularDamping;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private Vector3 pendingAngularImpulse;
@@ -76,28 +74,6 @@ public sealed class Rigidbody : Behaviour
         {
             freezeRotation = value;
             if (Body is { } body) body.AllowedMotion = AllowedMotion;
-        }
-    }
-
-    /// <summary>Share of the linear velocity lost in each step, 0 to 1; 0 by default.</summary>
-    public float LinearDamping
-    {
-        get => linearDamping;
-        set
-        {
-            linearDamping = CheckDamping(value);
-            if (Body is { } body) body.Damping = (linearDamping, angularDamping);
-        }
-    }
-
-    /// <summary>Share of the angular velocity lost in each step, 0 to 1; 0 by default.</summary>
-    public float AngularDamping
-    {
-        get => angularDamping;
-        set
-        {
-            angularDamping = CheckDamping(value);
-            if (Body is { } body) body.Damping = (linearDamping, angularDamping);
         }
     }
 
@@ -174,7 +150,6 @@ public sealed class Rigidbody : Behaviour
         syncedRotation = Transform.Rotation;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
-        body.Damping = (linearDamping, angularDamping);
         body.AllowedMotion = AllowedMotion;
         if (!isKinematic)
         {
@@ -262,7 +237,4 @@ public sealed class Rigidbody : Behaviour
         if (sinHalf < 1e-6f) return axis * (2f / dt);
         return axis * (2f * MathF.Atan2(sinHalf, delta.W) / (sinHalf * dt));
     }
-
-    private static float CheckDamping(float value) =>
-        value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Damping is a share per step, 0 to 1.");
 }

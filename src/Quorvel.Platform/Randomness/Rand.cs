@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Randomness;
 
 /// <summary>Static view of the engine's random source.</summary>

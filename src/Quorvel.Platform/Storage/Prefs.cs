@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Storage;
 
 /// <summary>Static view of the running engine's preference store.</summary>

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Timing;
 
 /// <summary>The engine's clock: one instance per engine, read through the static <see cref="Time"/>.</summary>

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Timing;
 
 /// <summary>Static view of the running engine's clock.</summary>

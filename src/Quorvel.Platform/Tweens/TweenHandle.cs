@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Tweens;
 
 /// <summary>

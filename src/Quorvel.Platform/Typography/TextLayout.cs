@@ -1,7 +1,7 @@
 namespace Quorvel.Platform.Typography;
 
 /// <summary>Line breaking with glyph advances: at line breaks, and between words when a width is given.</summary>
-internal static class TextLayout
+public static class TextLayout
 {
     // advances are summed in floats; a line that fits exactly must not wrap for a rounding error
     private const float Tolerance = 0.001f;

@@ -66,8 +66,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         set => SetNormalizedPosition(value, 1);
     }
 
-    public void StopMovement() => Velocity = Vector2.Zero;
-
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public virtual void OnBeginDrag(PointerEventData eventData)

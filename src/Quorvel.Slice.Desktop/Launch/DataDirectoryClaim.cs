@@ -15,8 +15,8 @@ internal static class DataDirectoryClaim
         held = null;
         directory = null;
         if (options.MemoryOnly) return true;
-        string wanted = options.DataDir ?? DataDirectories.UserDataDirectory();
-        held = DataDirectoryLock.TryAcquire(wanted);
+        string wanted = options.DataDir ?? DataDirectories.UserDataDirectory(options.AppFolder);
+        held = DataDirectoryLock.TryAcquire(wanted, options.LockFileName);
         if (held is null)
         {
             Console.Error.WriteLine(

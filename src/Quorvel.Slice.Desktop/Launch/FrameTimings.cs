@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel.Slice.Desktop.Rendering;
 
 namespace Quorvel.Slice.Desktop.Launch;
 
@@ -18,9 +19,13 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Bytes the main thread allocated over the recorded frames.</summary>
     public long AllocatedBytes { get; private set; }
 
-    /// <summary>Call once per frame at the same point of the loop.</summary>
-    public void Mark()
+    /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
+    public RenderStats LastDrawn { get; private set; }
+
+    /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
+    public void Mark(RenderStats drawn = default)
     {
+        LastDrawn = drawn;
         long now = Stopwatch.GetTimestamp();
         if (last != 0 && ++seen > WarmUpFrames && !IsFull)
         {

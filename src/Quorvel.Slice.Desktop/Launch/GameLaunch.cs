@@ -7,10 +7,13 @@ namespace Quorvel.Slice.Desktop.Launch;
 /// <summary>What every host does before the first frame of the game: settings, SDKs, scenes.</summary>
 public static class GameLaunch
 {
+    /// <summary>The game program's one scene set.</summary>
+    public static SceneCatalog Scenes => new SceneCatalog().Add("game", Prepare);
+
     public static void Prepare(Engine engine, string? dataDirectory)
     {
-        var settings = GameSettings.Load(dataDirectory, engine.Log);
-        DesktopSdks.Install(engine, dataDirectory, settings);
+        GameSettings.Load(dataDirectory, engine.Log);
+        DesktopSdks.Install(engine, dataDirectory);
         GameScenes.Register(engine);
     }
 }

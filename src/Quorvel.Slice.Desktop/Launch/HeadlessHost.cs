@@ -8,17 +8,17 @@ namespace Quorvel.Slice.Desktop.Launch;
 /// <summary>Runs the game without a window: a fixed number of frames at a fixed time step.</summary>
 public static class HeadlessHost
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, SceneCatalog scenes)
     {
         if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return ExitCodes.CannotStart;
         using var heldDirectory = dataLock;
-        using var engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = dataDirectory, EchoLogToConsole = options.LogConsole });
+        using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
         var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
 
         var clock = Stopwatch.StartNew();
-        int code = loop.Run(() => SceneCatalog.Boot(engine, options.Scene, dataDirectory));
+        int code = loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
         clock.Stop();
 
         if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, options.FixedDt.Value, clock.Elapsed, dataDirectory));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Desktop.Launch;
@@ -6,9 +7,10 @@ namespace Quorvel.Slice.Desktop.Launch;
 /// <summary>The command line of the host.</summary>
 public sealed record HostOptions
 {
-    public const string Usage =
+    /// <summary>One line of usage, naming the program's scene sets.</summary>
+    public static string Usage(IReadOnlyList<string> scenes) =>
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene game|showcase] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE]";
+        "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE]";
 
     public const int DefaultScreenshotFrame = 60;
     /// <summary>Below this the game's single-precision timers stop moving long before an hour of play.</summary>
@@ -25,7 +27,8 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public string? ScreenshotFile { get; init; }
     public int? AtFrame { get; init; }
-    public string Scene { get; init; } = "game";
+    /// <summary>The scene set to start; null for the program's first.</summary>
+    public string? Scene { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Nothing read from or written to the data directory, so any number of runs may share one.</summary>
     public bool MemoryOnly { get; init; }
@@ -37,10 +40,29 @@ public sealed record HostOptions
     /// <summary>A file that gets a line for every sound the window's device plays.</summary>
     public string? SoundTraceFile { get; init; }
 
-    /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says which and the result is null.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    // the program's own names, which no flag sets: a host program other than the game keeps its data apart
+    /// <summary>The folder in the per-user data directory that holds the data when <c>--data-dir</c> does not say.</summary>
+    public string AppFolder { get; init; } = "quorvel-slice";
+    /// <summary>The log's file in the data directory.</summary>
+    public string LogFileName { get; init; } = "quorvel.log";
+    /// <summary>The file in the data directory that one launch at a time holds a lock on.</summary>
+    public string LockFileName { get; init; } = "quorvel.lock";
+
+    /// <summary>The engine's options for a launch whose data directory is <paramref name="dataDirectory"/>, null for memory only.</summary>
+    internal EngineOptions ForEngine(string? dataDirectory) => new()
     {
-        var options = new HostOptions();
+        Seed = Seed,
+        DataDirectory = dataDirectory,
+        LogFile = dataDirectory is null ? null : Path.Combine(dataDirectory, LogFileName),
+        EchoLogToConsole = LogConsole,
+    };
+
+    /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says which and the result is null.</summary>
+    /// <param name="scenes">The names <c>--scene</c> takes.</param>
+    /// <param name="defaults">What the flags change; the program's names come from here.</param>
+    public static HostOptions? Parse(IReadOnlyList<string> args, IReadOnlyList<string> scenes, out string? error, HostOptions? defaults = null)
+    {
+        var options = defaults ?? new HostOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -100,7 +122,7 @@ public sealed record HostOptions
                     break;
                 case "--scene":
                     string? scene = Value();
-                    if (scene is not ("game" or "showcase")) { error = "--scene is game or showcase"; return null; }
+                    if (scene is null || !scenes.Contains(scene)) { error = "--scene is " + string.Join(" or ", scenes); return null; }
                     options = options with { Scene = scene };
                     break;
                 case "--sound-trace":

@@ -18,10 +18,8 @@ public static class WindowHost
     public const string NoOpenGlMessage =
         "quorvel-slice: the display has no OpenGL (GLX), so no window can be opened on it; run with --headless --frames N instead.";
 
-    public static int Run(HostOptions options) => Run(options, timings: null);
-
     /// <summary>With <paramref name="timings"/> the frame cap is off and every frame is timed, until the timings are full.</summary>
-    public static int Run(HostOptions options, FrameTimings? timings)
+    public static int Run(HostOptions options, SceneCatalog scenes, FrameTimings? timings = null)
     {
         switch (DisplayProbe.Check())
         {
@@ -35,7 +33,7 @@ public static class WindowHost
 
         if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return ExitCodes.CannotStart;
         using var heldDirectory = dataLock;
-        using var engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = dataDirectory, EchoLogToConsole = options.LogConsole });
+        using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole))
@@ -57,11 +55,6 @@ public static class WindowHost
 
         var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings);
         var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host);
-        int code = loop.Run(() => SceneCatalog.Boot(engine, options.Scene, dataDirectory));
-        LastStats = renderer.Stats;
-        return code;
+        return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
     }
-
-    /// <summary>What the last frame of the last run drew; the benchmark draws the same load without the engine.</summary>
-    public static RenderStats LastStats { get; private set; }
 }

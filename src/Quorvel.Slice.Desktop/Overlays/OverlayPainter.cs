@@ -157,7 +157,7 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
 
     private Rectangle Screen(in OverlayElement e) => new(e.Rect.X, height - e.Rect.Y - e.Rect.Height, e.Rect.Width, e.Rect.Height);
 
-    private static RColor Fade(EngineColor color, float opacity) => Colors.ToRaylib(color.WithAlpha(color.A * opacity));
+    private static RColor Fade(EngineColor color, float opacity) => RaylibColors.ToRaylib(color.WithAlpha(color.A * opacity));
 
     private static EngineColor Color(float r, float g, float b, float a) => new(r, g, b, a);
 }

@@ -35,7 +35,7 @@ internal sealed class MeshCache(Quorvel.Platform.Logging.LogSink log) : GpuCache
         var colors = mesh.ColorsAs<Color>();
         var sourceColors = source.Colors;
         for (int i = 0; i < colors.Length; i++)
-            colors[i] = sourceColors is null ? Color.White : Colors.ToRaylib(sourceColors[i]);
+            colors[i] = sourceColors is null ? Color.White : RaylibColors.ToRaylib(sourceColors[i]);
         var indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)source.Indices[i];
         Raylib.UploadMesh(ref mesh, false);

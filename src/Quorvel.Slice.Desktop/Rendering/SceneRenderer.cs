@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var box = window.Letterbox;
         window.Clip(0, 0, box.Width, box.Height);
-        Raylib.ClearBackground(Colors.ToRaylib(color.WithAlpha(1f)));
+        Raylib.ClearBackground(RaylibColors.ToRaylib(color.WithAlpha(1f)));
         window.EndClip();
     }
 

@@ -27,7 +27,7 @@ internal sealed class UiPass(TextureCache textures, HostFont font)
         foreach (ref readonly var item in ui.DrawItems)
         {
             SetClip(window, item.Clipped, item.ClipRect, height);
-            var tint = Colors.ToRaylib(item.Color);
+            var tint = RaylibColors.ToRaylib(item.Color);
             switch (item.Kind)
             {
                 case UIDrawKind.Quad:

@@ -4,23 +4,12 @@ namespace Quorvel.Slice.Desktop.Sdk;
 
 /// <summary>
 /// The social network's analytics on the desktop: events go to "analytics-social.jsonl". Initialisation
-/// completes on the next frame, as a real SDK's would, and fails when the settings ask it to.
+/// completes on the next frame, as a real SDK's would.
 /// </summary>
-public sealed class DesktopSocialAnalytics : ISocialAnalytics
+public sealed class DesktopSocialAnalytics(JsonLinesLog file, SdkCallbacks callbacks) : ISocialAnalytics
 {
     public const string FileName = "analytics-social.jsonl";
     public const string ActivationEvent = "app_activated";
-
-    private readonly JsonLinesLog file;
-    private readonly SdkCallbacks callbacks;
-    private readonly bool failInitialization;
-
-    public DesktopSocialAnalytics(JsonLinesLog file, SdkCallbacks callbacks, bool failInitialization)
-    {
-        this.file = file;
-        this.callbacks = callbacks;
-        this.failInitialization = failInitialization;
-    }
 
     public bool IsInitialized { get; private set; }
 
@@ -29,7 +18,7 @@ public sealed class DesktopSocialAnalytics : ISocialAnalytics
         _ = onHideGame;
         callbacks.Post(() =>
         {
-            IsInitialized = !failInitialization;
+            IsInitialized = true;
             callbacks.Raise(onInitComplete);
         }, this);
     }

@@ -48,7 +48,7 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         input.Mark();
         window.Present();
         input.Read();
-        timings?.Mark();
+        timings?.Mark(renderer.Stats);
         if (presented) return;
         presented = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -19,7 +19,6 @@ namespace Quorvel.Slice.Scene;
 /// <summary>Builds the one scene of the game: the playfield, its managers, the pools and the user interface.</summary>
 internal static class GameSceneBuilder
 {
-    private const int KnifePrice = 100;
 
     public static void Build()
     {
@@ -146,7 +145,7 @@ internal static class GameSceneBuilder
     private static NonConsumableProduct[] Catalogue()
     {
         var products = new NonConsumableProduct[KnifeKinds.All.Count];
-        for (int i = 0; i < products.Length; i++) products[i] = new NonConsumableProduct { id = KnifeKinds.All[i].Id, price = KnifePrice };
+        for (int i = 0; i < products.Length; i++) products[i] = new NonConsumableProduct { id = KnifeKinds.All[i].Id, price = PurchaseManager.UnlockPrice };
         return products;
     }
 }

@@ -1,5 +1,6 @@
 using Quorvel.Platform.Logging;
-using Quorvel.Platform.Tests.Storage;
+
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Logging;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Physics;
 
@@ -9,24 +10,18 @@ public abstract class PhysicsTestBase : IDisposable
 {
     protected const float Step = 0.02f;
 
-    protected PhysicsTestBase()
-    {
-        Engine = new Engine(new EngineOptions { RethrowExceptions = true });
-    }
+    private readonly EngineFixture game = new(frameSeconds: Step);
 
-    protected Engine Engine { get; }
+    protected Engine Engine => game.Engine;
     protected PhysicsWorld World => Engine.GetService<PhysicsWorld>();
 
     public void Dispose()
     {
-        Engine.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 
-    protected void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Engine.Frame(Step);
-    }
+    protected void Run(int frames) => game.Step(frames);
 
     protected static GameObject Make(string name, Vector3 position, int layer = 0, GameObject? parent = null)
     {

@@ -1,6 +1,6 @@
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Sdk.Native;
-using Quorvel.TestSupport.Sdk;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Platform.Tests.Sdk;
 

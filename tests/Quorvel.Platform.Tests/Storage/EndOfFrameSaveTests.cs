@@ -6,6 +6,8 @@ using Quorvel.Platform.Storage;
 using Quorvel.Platform.Tests.Physics;
 using Quorvel.Platform.Timing;
 
+using Quorvel.Testing;
+
 namespace Quorvel.Platform.Tests.Storage;
 
 /// <summary>When the engine writes the preference store: once at the end of a frame that changed it, before a scene load, on close.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Slice.Desktop.Tests.Sound;
@@ -6,7 +7,7 @@ using StbImageSharp;
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
 /// <summary>
-/// The host's screens drawn in a real window over the showcase, whose buttons show them: a toast at
+/// The host's screens drawn in a real window over the samples' showcase, whose buttons show them: a toast at
 /// the top, a dialog card over the dimmed scene, an advert over the whole window. The screenshot is
 /// taken at a frame the host counts itself, so it comes while a pausing overlay holds the game still.
 /// </summary>
@@ -57,9 +58,10 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         PlayerMouse.Require();
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "shot.png");
-        using var host = HostProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = screen },
-            "--scene", "showcase", "--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
+        var start = HostProcess.ProgramStartInfo(HostProcess.Samples, "--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
             "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data"));
+        start.Environment["DISPLAY"] = screen;
+        using var host = Process.Start(start)!;
         var errors = host.StandardError.ReadToEndAsync();
         try
         {

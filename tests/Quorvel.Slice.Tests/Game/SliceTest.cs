@@ -3,7 +3,8 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Scene;
-using Quorvel.TestSupport.Sdk;
+using Quorvel.Testing;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Slice.Tests.Game;
 
@@ -15,6 +16,7 @@ public abstract class SliceTest : IDisposable
 {
     protected const float Dt = 0.02f;
 
+    private readonly EngineFixture game = new(Dt, seed: 11);
     protected readonly HeadlessRunner runner;
     protected readonly Engine engine;
     protected readonly FakeSocialAnalytics social = new();
@@ -26,8 +28,8 @@ public abstract class SliceTest : IDisposable
     protected SliceTest()
     {
         LaunchState.ResetForNewLaunch();
-        runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, Seed = 11 }, Dt);
-        engine = runner.Engine;
+        runner = game.Runner;
+        engine = game.Engine;
         engine.Sdks.SocialAnalytics = social;
         engine.Sdks.AppAnalytics = app;
         engine.GetService<AudioSystem>().Device = sounds;
@@ -46,7 +48,7 @@ public abstract class SliceTest : IDisposable
 
     protected void Frame() => runner.Step();
 
-    protected void Run(float seconds) => runner.Step((int)MathF.Round(seconds / Dt));
+    protected void Run(float seconds) => game.Seconds(seconds);
 
     protected void PressKey(Key key)
     {
@@ -58,7 +60,7 @@ public abstract class SliceTest : IDisposable
 
     public void Dispose()
     {
-        runner.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 }

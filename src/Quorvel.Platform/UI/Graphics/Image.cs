@@ -32,14 +32,6 @@ public class Image : Graphic, ILayoutElement
     public float PreferredWidth => Sprite?.Region.Width ?? 0f;
     public float PreferredHeight => Sprite?.Region.Height ?? 0f;
 
-    /// <summary>Sizes the rectangle to the sprite's pixels, one canvas unit a pixel.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is null) return;
-        RectTransform.AnchorMax = RectTransform.AnchorMin;
-        RectTransform.SizeDelta = new Vector2(Sprite.Region.Width, Sprite.Region.Height);
-    }
-
     internal override void Emit(UIDrawList list, Rect rect, in Matrix4x4 world)
     {
         var texture = Sprite?.Texture;

@@ -92,7 +92,7 @@ public class Text : Graphic, ILayoutElement
             while (count > 0 && TextLayout.BlockHeight(count, lineHeight, LineSpacing) > rect.Height + 0.001f) count--;
 
         float block = TextLayout.BlockHeight(count, lineHeight, LineSpacing);
-        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        var (column, row) = Alignment.Cell();
         float top = row == 0 ? rect.YMax : row == 1 ? rect.Center.Y + block * 0.5f : rect.YMin + block;
 
         lines.Clear();

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.UI.Layout;
 
 /// <summary>

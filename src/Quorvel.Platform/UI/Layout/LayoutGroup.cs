@@ -1,4 +1,5 @@
 using Quorvel.Platform.Typography;
+
 namespace Quorvel.Platform.UI.Layout;
 
 /// <summary>
@@ -34,7 +35,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
     private protected float PaddingAlong(int axis) => axis == 0 ? Padding.Horizontal : Padding.Vertical;
 
     /// <summary>0, 0.5 or 1: how far along the spare room of an axis the children sit.</summary>
-    private protected float AlignmentOnAxis(int axis) => axis == 0 ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;
+    private protected float AlignmentOnAxis(int axis) => axis == 0 ? ChildAlignment.Shares().X : ChildAlignment.Shares().Y;
 
     /// <summary>Where content that needs <paramref name="requiredSpace"/> (padding not counted) starts from the left or top edge.</summary>
     private protected float GetStartOffset(int axis, float requiredSpace)

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.UI.Layout;
 
 /// <summary>Minimum and preferred sizes of a rectangle: the largest its enabled layout elements report, 0 without any.</summary>

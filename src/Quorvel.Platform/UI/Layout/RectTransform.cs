@@ -129,18 +129,6 @@ public sealed class RectTransform : Component
     /// <summary>The axis-aligned bounds of the rectangle in screen pixels (origin bottom left, y up).</summary>
     public Rect ScreenRect => BoundsOf(Rect, Transform.LocalToWorldMatrix);
 
-    /// <summary>Corners in world space (screen pixels under a root canvas): lower left, upper left, upper right, lower right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
-    {
-        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
-        var r = Rect;
-        var m = Transform.LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
-    }
-
     /// <summary>A screen point in this rectangle's own units; false when the rectangle is squashed flat (a zero x or y scale).</summary>
     public bool ScreenPointToLocal(Vector2 screenPoint, out Vector2 local)
     {

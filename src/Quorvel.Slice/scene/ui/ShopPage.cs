@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
@@ -19,7 +20,7 @@ public static class ShopPage
 {
     public const string Name = "PurchasePage";
     /// <summary>What a knife costs, as the shop's unlock rule counts it.</summary>
-    public const string PriceLabel = "100";
+    public static readonly string PriceLabel = PurchaseManager.UnlockPrice.ToString(CultureInfo.InvariantCulture);
 
     private const float Cell = 290f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Painting;
 
@@ -30,7 +31,7 @@ public static class EffectArt
 
     private static Texture DrawSplash()
     {
-        var canvas = new Canvas(256, 256, 256f);
+        var canvas = new Painter(256, 256, 256f);
         canvas.Fill(p =>
         {
             float a = MathF.Atan2(p.Y, p.X);
@@ -59,7 +60,7 @@ public static class EffectArt
 
     private static Texture DrawRing()
     {
-        var canvas = new Canvas(256, 256, 256f);
+        var canvas = new Painter(256, 256, 256f);
         canvas.Glow(p => Sdf.Ring(p, Vector2.Zero, 108f, 5f), Color.White.WithAlpha(0.45f), 14f);
         canvas.Fill(p => Sdf.Ring(p, Vector2.Zero, 108f, 5f), Color.White, 1.5f);
         return canvas.ToTexture();
@@ -67,14 +68,14 @@ public static class EffectArt
 
     private static Texture DrawParticle()
     {
-        var canvas = new Canvas(64, 64, 64f);
+        var canvas = new Painter(64, 64, 64f);
         canvas.Fill(_ => -1e6f, p => Color.White.WithAlpha(MathF.Pow(MathX.Clamp01(1f - p.Length() / 31f), 1.1f)));
         return canvas.ToTexture();
     }
 
     private static Texture DrawSparkle()
     {
-        var canvas = new Canvas(128, 128, 128f);
+        var canvas = new Painter(128, 128, 128f);
         canvas.Glow(p => Sdf.Circle(p, Vector2.Zero, 6f), Color.White.WithAlpha(0.5f), 34f);
         canvas.Fill(p => Sdf.Union(
             Sdf.Polygon(p, [new(0f, 58f), new(9f, 0f), new(0f, -58f), new(-9f, 0f)]),
@@ -84,7 +85,7 @@ public static class EffectArt
 
     private static Texture DrawConfetti()
     {
-        var canvas = new Canvas(32, 20, 32f);
+        var canvas = new Painter(32, 20, 32f);
         canvas.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(14f, 8f), 2f), p => p.X < 0f ? Color.White : new Color(0.82f, 0.82f, 0.86f), 1f);
         return canvas.ToTexture();
     }

@@ -66,16 +66,7 @@ internal static class FruitSculptor
                 draft.AddVertex(Surface(kind, n), SurfaceNormal(kind, n), SkinColor(kind, n));
             }
         }
-        int row = Segments + 1;
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < Segments; s++)
-            {
-                int i0 = first + r * row + s;
-                draft.AddTriangle(i0, i0 + row, i0 + 1);
-                draft.AddTriangle(i0 + 1, i0 + row, i0 + row + 1);
-            }
-        }
+        draft.AddGrid(first, rings, Segments);
     }
 
     private static Vector3 SurfaceNormal(FruitKind kind, Vector3 n)

@@ -1,4 +1,5 @@
 using Quorvel.Slice.Scene.Art.Painting;
+
 namespace Quorvel.Slice.Scene.Art.Knife;
 
 /// <summary>The nine knives, "char0" to "char8"; "char0" is the one every player starts with.</summary>

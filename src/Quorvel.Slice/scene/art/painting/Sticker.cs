@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 
 namespace Quorvel.Slice.Scene.Art.Painting;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Painting;
@@ -48,7 +49,7 @@ public static class CoinArt
 
     private static Texture DrawIcon()
     {
-        var canvas = new Canvas(128, 128, 100f);
+        var canvas = new Painter(128, 128, 100f);
         Color light = ArtColor.Hex(0xFFE27A), deep = ArtColor.Hex(0xE58A0C);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 47f), ArtColor.Hex(0x8A4A06), 1.2f);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 43.5f), p => Color.Lerp(deep, light, (p.Y + 44f) / 88f), 1.2f);
@@ -63,7 +64,7 @@ public static class CoinArt
 
     private static Texture DrawShine()
     {
-        var canvas = new Canvas(256, 256, 256f);
+        var canvas = new Painter(256, 256, 256f);
         canvas.Fill(_ => -1e6f, p =>
         {
             float r = p.Length() / 124f;

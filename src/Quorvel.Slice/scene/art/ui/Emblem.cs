@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Painting;
 
@@ -18,7 +19,7 @@ internal static class Emblem
 
     public static Texture Draw()
     {
-        var canvas = new Canvas(Size, Size, 100f);
+        var canvas = new Painter(Size, Size, 100f);
         Badge(canvas);
         Fruit(canvas);
         Knife(canvas);
@@ -30,7 +31,7 @@ internal static class Emblem
         return canvas.ToTexture();
     }
 
-    private static void Badge(Canvas c)
+    private static void Badge(Painter c)
     {
         Color top = ArtColor.Hex(0xFFA43A), bottom = ArtColor.Hex(0xEE3D7A);
         c.Fill(p => Sdf.Circle(p, Vector2.Zero, 42f), p => Color.Lerp(bottom, top, (p.Y + 42f) / 84f), 1.2f);
@@ -44,7 +45,7 @@ internal static class Emblem
         c.Fill(p => Sdf.Ring(p, Vector2.Zero, 42.6f, 1.3f), Color.White, 1.2f);
     }
 
-    private static void Fruit(Canvas c)
+    private static void Fruit(Painter c)
     {
         var centre = new Vector2(0f, -2f);
         var skinLight = ArtColor.Hex(0xFF5A4A);
@@ -66,7 +67,7 @@ internal static class Emblem
         c.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 0.6f), new Vector2(-17f, 6f * 0.6f), 2.6f), Color.White.WithAlpha(0.5f), 3f);
     }
 
-    private static void Knife(Canvas c)
+    private static void Knife(Painter c)
     {
         var origin = new Vector2(0f, -2f);
         Vector2 At(float u, float v) => origin + Along * u + Across * v;
@@ -80,7 +81,7 @@ internal static class Emblem
             c.Fill(p => Sdf.Circle(Frame(p, origin), new Vector2(u, 0f), 1.3f), ArtColor.Hex(0xD7DDEA), 1.2f);
     }
 
-    private static void Droplets(Canvas c)
+    private static void Droplets(Painter c)
     {
         var juice = ArtColor.Hex(0xFF4D6A);
         Span<(Vector2 at, float size, float angle)> drops = [(new(-27f, 14f), 3.4f, 2.4f), (new(-33f, 6f), 2.2f, 2.9f), (new(27f, -26f), 3.2f, -0.8f), (new(35f, -15f), 2.4f, -0.3f), (new(18f, -35f), 1.8f, -1.3f)];
@@ -94,7 +95,7 @@ internal static class Emblem
         }
     }
 
-    private static void Sparkle(Canvas c, Vector2 at, float size)
+    private static void Sparkle(Painter c, Vector2 at, float size)
     {
         c.Fill(p => Sdf.Polygon(p, [at + new Vector2(0f, size), at + new Vector2(size * 0.22f, 0f), at + new Vector2(0f, -size), at + new Vector2(-size * 0.22f, 0f)]), Color.White, 1.2f);
         c.Fill(p => Sdf.Polygon(p, [at + new Vector2(size * 0.7f, 0f), at + new Vector2(0f, size * 0.18f), at + new Vector2(-size * 0.7f, 0f), at + new Vector2(0f, -size * 0.18f)]), Color.White, 1.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Painting;
 
@@ -13,12 +14,10 @@ public static class UiArt
 {
     public const int ButtonWidth = 400;
     public const int ButtonHeight = 160;
-    /// <summary>Pixels at each end of a button that hold its rounded corners, for stretching it sideways.</summary>
-    public const int ButtonBorder = 72;
     public const int RoundButtonSize = 180;
     public const int IconSize = 128;
     public const int PanelSize = 512;
-    /// <summary>Pixels at each edge of the panel that hold its rounded corners.</summary>
+    /// <summary>Pixels at each edge of the panel that hold its rounded corners and shadow, for drawing it in nine pieces at any size.</summary>
     public const int PanelBorder = 72;
 
     private static readonly Dictionary<string, Sprite> cache = new();
@@ -32,7 +31,7 @@ public static class UiArt
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
     public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
     {
-        var canvas = new Canvas(IconSize, IconSize, 100f);
+        var canvas = new Painter(IconSize, IconSize, 100f);
         UiIcons.Draw(canvas, icon);
         return canvas.ToTexture();
     });
@@ -40,7 +39,7 @@ public static class UiArt
     /// <summary>The life icon: a white heart, a little shaded toward its point, to be tinted (grey for a lost life).</summary>
     public static Sprite LifeHeart => Cached("life heart", () =>
     {
-        var canvas = new Canvas(IconSize, IconSize, 100f);
+        var canvas = new Painter(IconSize, IconSize, 100f);
         canvas.Fill(p => Sdf.Heart(p, new Vector2(0f, -1f), 84f), p => Color.Lerp(new Color(0.78f, 0.78f, 0.8f), Color.White, (p.Y + 40f) / 70f), 1.2f);
         canvas.Fill(p => Sdf.Circle(new Vector2(p.X * 0.7f, p.Y * 1.3f), new Vector2(-16f * 0.7f, 16f * 1.3f), 6f), Color.White.WithAlpha(0.9f), 2f);
         return canvas.ToTexture();
@@ -49,7 +48,7 @@ public static class UiArt
     /// <summary>A white disc for a radial count-down fill, 256 square.</summary>
     public static Sprite CountdownDisc => Cached("countdown disc", () =>
     {
-        var canvas = new Canvas(256, 256, 256f);
+        var canvas = new Painter(256, 256, 256f);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 124f), Color.White, 1.5f);
         return canvas.ToTexture();
     });
@@ -57,7 +56,7 @@ public static class UiArt
     /// <summary>A white card with rounded corners and a soft shadow, <see cref="PanelSize"/> square, to be tinted.</summary>
     public static Sprite Panel => Cached("panel", () =>
     {
-        var canvas = new Canvas(PanelSize, PanelSize, PanelSize);
+        var canvas = new Painter(PanelSize, PanelSize, PanelSize);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), new Vector2(230f, 232f), 56f), Color.Black.WithAlpha(0.3f), 18f);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, 6f), new Vector2(232f, 232f), 52f), p => Color.Lerp(new Color(0.92f, 0.93f, 0.96f), Color.White, (p.Y + 232f) / 464f), 1.2f);
         return canvas.ToTexture();
@@ -69,7 +68,7 @@ public static class UiArt
     /// </summary>
     public static Sprite Background => Cached("background", () =>
     {
-        var canvas = new Canvas(64, 1024, 64f);
+        var canvas = new Painter(64, 1024, 64f);
         Color top = ArtColor.Hex(0x124460), middle = ArtColor.Hex(0x2A2270), bottom = ArtColor.Hex(0x6A2B78);
         canvas.Fill(_ => -1e6f, p =>
         {
@@ -102,7 +101,7 @@ public static class UiArt
 
     private static Texture DrawButton((Color face, Color top, Color lip) shade)
     {
-        var canvas = new Canvas(ButtonWidth, ButtonHeight, ButtonWidth);
+        var canvas = new Painter(ButtonWidth, ButtonHeight, ButtonWidth);
         var half = new Vector2(188f, 64f);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -10f), half - new Vector2(4f, 2f), 60f), Color.Black.WithAlpha(0.28f), 12f);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), half, 60f), shade.lip, 1.2f);
@@ -113,7 +112,7 @@ public static class UiArt
 
     private static Texture DrawRoundButton((Color face, Color top, Color lip) shade)
     {
-        var canvas = new Canvas(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -9f), 76f), Color.Black.WithAlpha(0.28f), 10f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -5f), 78f), shade.lip, 1.2f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, 5f), 78f), p => Color.Lerp(shade.face, shade.top, (p.Y + 70f) / 150f), 1.2f);

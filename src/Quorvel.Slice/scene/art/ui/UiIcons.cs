@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
-using Quorvel.Slice.Scene.Art.Painting;
+using Quorvel.Platform.Painting;
 
 namespace Quorvel.Slice.Scene.Art.Ui;
 
@@ -13,7 +13,7 @@ internal static class UiIcons
     private const float Stroke = 5f;
     private static readonly Color Ink = Color.White;
 
-    public static void Draw(Canvas c, UiIcon icon)
+    public static void Draw(Painter c, UiIcon icon)
     {
         switch (icon)
         {
@@ -162,7 +162,7 @@ internal static class UiIcons
     }
 
     /// <summary>A stroke through the symbol from corner to corner, with a gap cut on each side.</summary>
-    private static void Slash(Canvas c)
+    private static void Slash(Painter c)
     {
         c.Erase(p => Sdf.Segment(p, new(-34f, 34f), new(34f, -34f), 9f));
         c.Fill(p => Sdf.Segment(p, new(-34f, 34f), new(34f, -34f), 4.5f), Ink);

@@ -1,4 +1,0 @@
-namespace Quorvel.TestSupport.Sdk;
-
-/// <summary>One static call the game made into the native side.</summary>
-public sealed record NativeCall(string ClassName, string MethodName, string[] Args);
