@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>
 /// Carries out requests off the main thread over one <see cref="HttpClient"/>. Redirects are followed by
@@ -32,7 +32,7 @@ internal sealed class WebTransfer : IDisposable
     }
 
     /// <summary>Runs the request to its end and leaves the outcome on it; nothing is set when <paramref name="stopping"/> ends it.</summary>
-    public async Task Run(WebRequest request, CancellationToken stopping)
+    public async Task Run(WebFetch request, CancellationToken stopping)
     {
         int status = 0;
         try
@@ -104,24 +104,24 @@ internal sealed class WebTransfer : IDisposable
     private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
-    private static async Task TakeAnswer(WebRequest request, HttpContent content, int status, CancellationToken token)
+    private static async Task TakeAnswer(WebFetch request, HttpContent content, int status, CancellationToken token)
     {
         switch (request.Kind)
         {
-            case WebRequestKind.Text:
+            case WebFetchKind.Text:
                 var body = await ReadBody(content, request.Limits.MaxBytes, token);
                 request.Succeed(status, body, DecodeText(body, content.Headers.ContentType?.CharSet));
                 break;
-            case WebRequestKind.Bytes:
+            case WebFetchKind.Bytes:
                 request.Succeed(status, await ReadBody(content, request.Limits.MaxBytes, token));
                 break;
-            case WebRequestKind.Picture:
+            case WebFetchKind.Picture:
                 var encoded = await ReadBody(content, request.Limits.MaxBytes, token);
                 if (!PictureDecoder.TryDecode(encoded, request.MaxWidth, request.MaxHeight, out var texture, out string error))
                     throw new WebFailure(WebResult.DataError, error);
                 request.Succeed(status, picture: texture);
                 break;
-            case WebRequestKind.File:
+            case WebFetchKind.File:
                 await SaveBody(content, request.FilePath!, request.Limits.MaxBytes, token);
                 request.Succeed(status);
                 break;

@@ -1,13 +1,13 @@
 using Quorvel.Platform.Rendering;
 
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>
 /// One GET request under way. A routine waits on it with <c>yield return request;</c>. The work runs off
 /// the main thread; its outcome reaches the request on the main thread at the start of a frame, and until
 /// then the request reads as in progress, so nothing about it changes in the middle of a frame.
 /// </summary>
-public sealed class WebRequest : IWait
+public sealed class WebFetch : IWait
 {
     private WebResult result;
     private string error = "";
@@ -16,7 +16,7 @@ public sealed class WebRequest : IWait
     private string? text;
     private Texture? texture;
 
-    internal WebRequest(string url, WebRequestKind kind, string? filePath = null)
+    internal WebFetch(string url, WebFetchKind kind, string? filePath = null)
     {
         Url = url;
         Kind = kind;
@@ -40,7 +40,7 @@ public sealed class WebRequest : IWait
     /// <summary>The decoded picture of a picture request that worked.</summary>
     public Texture? Texture => IsDone ? texture : null;
 
-    internal WebRequestKind Kind { get; }
+    internal WebFetchKind Kind { get; }
     internal WebLimits Limits { get; init; }
     internal int MaxWidth { get; init; }
     internal int MaxHeight { get; init; }

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>A failure the request pipeline knows how to tell the game about.</summary>
 internal sealed class WebFailure : Exception

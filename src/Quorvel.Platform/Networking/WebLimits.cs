@@ -1,4 +1,4 @@
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>
 /// What a request may cost: the time from sending to the last byte, redirects included, and the bytes

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>
 /// GET requests for the game: text, bytes, pictures, downloads to a file, probes and fire-and-forget
@@ -14,43 +14,44 @@ public sealed class WebService : EngineService, IDisposable
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
     private readonly WebTransfer transfer = new();
-    private readonly ConcurrentQueue<WebRequest> finished = new();
+    private readonly ConcurrentQueue<WebFetch> finished = new();
     private readonly CancellationTokenSource stopping = new();
-    private readonly HashSet<WebRequest> running = new();
+    private readonly HashSet<WebFetch> running = new();
     private readonly Lock gate = new();
+    private bool disposed;
 
     protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Arrivals, DeliverFinished);
 
     /// <summary>The body as text, decoded by the answer's charset (UTF-8 when it names none).</summary>
-    public WebRequest GetText(string url, WebLimits limits) => Start(new WebRequest(url, WebRequestKind.Text) { Limits = limits });
+    public WebFetch GetText(string url, WebLimits limits) => Start(new WebFetch(url, WebFetchKind.Text) { Limits = limits });
 
-    public WebRequest GetBytes(string url, WebLimits limits) => Start(new WebRequest(url, WebRequestKind.Bytes) { Limits = limits });
+    public WebFetch GetBytes(string url, WebLimits limits) => Start(new WebFetch(url, WebFetchKind.Bytes) { Limits = limits });
 
     /// <summary>A picture, decoded off the main thread; one wider or taller than allowed fails before its pixels are decoded.</summary>
-    public WebRequest GetPicture(string url, WebLimits limits, int maxWidth, int maxHeight)
+    public WebFetch GetPicture(string url, WebLimits limits, int maxWidth, int maxHeight)
     {
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(maxWidth, 0);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(maxHeight, 0);
-        return Start(new WebRequest(url, WebRequestKind.Picture) { Limits = limits, MaxWidth = maxWidth, MaxHeight = maxHeight });
+        return Start(new WebFetch(url, WebFetchKind.Picture) { Limits = limits, MaxWidth = maxWidth, MaxHeight = maxHeight });
     }
 
     /// <summary>
     /// The body streamed to <paramref name="filePath"/> (its directory is made if need be). It replaces the
     /// file only when all of it has arrived with a 2xx status; otherwise the file is left as it was.
     /// </summary>
-    public WebRequest Download(string url, string filePath, WebLimits limits)
+    public WebFetch Download(string url, string filePath, WebLimits limits)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
-        return Start(new WebRequest(url, WebRequestKind.File, filePath) { Limits = limits });
+        return Start(new WebFetch(url, WebFetchKind.File, filePath) { Limits = limits });
     }
 
     /// <summary>Whether the address answers with a 2xx status; the body is never read.</summary>
-    public WebRequest Probe(string url, TimeSpan deadline) => Start(new WebRequest(url, WebRequestKind.Probe) { Limits = new WebLimits(deadline, 1) });
+    public WebFetch Probe(string url, TimeSpan deadline) => Start(new WebFetch(url, WebFetchKind.Probe) { Limits = new WebLimits(deadline, 1) });
 
     /// <summary>Fire and forget: the request is sent and its answer, or its failure, is never looked at.</summary>
-    public void Send(string url, TimeSpan deadline) => Start(new WebRequest(url, WebRequestKind.Send) { Limits = new WebLimits(deadline, 1) });
+    public void Send(string url, TimeSpan deadline) => Start(new WebFetch(url, WebFetchKind.Send) { Limits = new WebLimits(deadline, 1) });
 
-    private WebRequest Start(WebRequest request)
+    private WebFetch Start(WebFetch request)
     {
         if (request.Limits == default) throw new ArgumentException("A request needs a deadline and a size cap.", nameof(request));
         var token = stopping.Token;
@@ -59,12 +60,12 @@ public sealed class WebService : EngineService, IDisposable
         return request;
     }
 
-    private async Task Run(WebRequest request, CancellationToken token)
+    private async Task Run(WebFetch request, CancellationToken token)
     {
         try
         {
             await transfer.Run(request, token);
-            if (!token.IsCancellationRequested && request.Kind != WebRequestKind.Send) finished.Enqueue(request);
+            if (!token.IsCancellationRequested && request.Kind != WebFetchKind.Send) finished.Enqueue(request);
         }
         finally
         {
@@ -79,6 +80,8 @@ public sealed class WebService : EngineService, IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         stopping.Cancel();
         Task[] left;
         lock (gate) left = running.Select(request => request.Settled).ToArray();

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>How a web request ended. Every failure comes with an error text on the request.</summary>
 public enum WebResult
@@ -7,7 +7,7 @@ public enum WebResult
     Success,
     /// <summary>No usable answer arrived: the address was refused before sending, the connection failed or timed out, a redirect was refused.</summary>
     NetworkError,
-    /// <summary>The server answered with a status outside 2xx; <see cref="WebRequest.StatusCode"/> holds it.</summary>
+    /// <summary>The server answered with a status outside 2xx; <see cref="WebFetch.StatusCode"/> holds it.</summary>
     HttpError,
     /// <summary>An answer came, but its body could not be used: over the size cap, not a picture, a file that could not be written.</summary>
     DataError,

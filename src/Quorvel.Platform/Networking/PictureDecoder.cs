@@ -1,7 +1,7 @@
 using Quorvel.Platform.Rendering;
 using SkiaSharp;
 
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>
 /// Turns a downloaded picture (PNG, JPEG and the other formats the codec reads) into an RGBA texture.

@@ -1,7 +1,7 @@
-namespace Quorvel.Platform.Web;
+namespace Quorvel.Platform.Networking;
 
 /// <summary>What a request does with the answer.</summary>
-internal enum WebRequestKind
+internal enum WebFetchKind
 {
     Text,
     Bytes,
