@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorvel.Slice.Desktop;
+using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Launch;
 using Quorvel.Slice.Desktop.Rendering;
+using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -34,7 +36,7 @@ internal static class BareLoop
         var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, RColor.Blank);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var font = HostFont.Load(new Quorvel.Platform.LogSink());
+        var font = HostFont.Load(new Quorvel.Platform.Logging.LogSink());
         var camera = new Camera3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY, 10f, CameraProjection.Orthographic);
         var timings = new FrameTimings(frames);
 

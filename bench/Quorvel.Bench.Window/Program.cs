@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorvel.Slice.Desktop;
+using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Bench.Window;
 
@@ -22,11 +22,11 @@ public static class Program
         if (mode is "host" or "both")
         {
             var timings = new FrameTimings(frames);
-            var options = new HostOptions { Scene = "showcase", DataDir = Path.Combine(Path.GetTempPath(), "quorvel-bench") };
-            int code = WindowHost.Run(options, timings);
+            var options = new HostOptions { DataDir = Path.Combine(Path.GetTempPath(), "quorvel-bench") };
+            int code = WindowHost.Run(options, Samples.Program.Scenes, timings);
             if (code != 0) return code;
             host = timings.Median();
-            load = BareLoop.Load.From(WindowHost.LastStats);
+            load = BareLoop.Load.From(timings.LastDrawn);
             Report("host, showcase scene", host);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "host allocations: {0} bytes over {1} frames", timings.AllocatedBytes, timings.Count));
         }

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.Bench;
 

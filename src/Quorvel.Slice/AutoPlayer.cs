@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 

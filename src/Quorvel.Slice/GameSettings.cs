@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
 
 namespace Quorvel.Slice;
 
@@ -15,8 +15,6 @@ public sealed class GameSettings
     public string socialPageUrl { get; init; } = "https://quorvel.example/social";
     public string moreUrl { get; init; } = "https://quorvel.example/apps";
     public string leaderboardId { get; init; } = "quorvel_slice_best_score";
-    /// <summary>Makes the social analytics fail to initialise, to exercise that path.</summary>
-    public bool failSocialAnalytics { get; init; }
 
     public static GameSettings Current { get; private set; } = new();
 

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Slice.Desktop.Sdk;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
@@ -16,13 +17,13 @@ public class BrowserLauncherTests
     [InlineData("https://", false)]
     [InlineData("", false)]
     [InlineData("--help", false)]
-    public void OnlyHttpAndHttpsLinksAreWebLinks(string url, bool expected)
+    public void Only_http_and_https_links_are_web_links(string url, bool expected)
     {
         Assert.Equal(expected, BrowserLauncher.IsWebLink(url));
     }
 
     [Fact]
-    public void ARefusedLinkIsLoggedAndNotOpened()
+    public void A_refused_link_is_logged_and_not_opened()
     {
         using var log = new LogSink();
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Quorvel.Slice.Desktop.Fonts;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
@@ -45,7 +46,7 @@ public class FontFileMetricsTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void AFileThatDoesNotSayGivesNothing(byte[] file)
+    public void A_file_that_does_not_say_gives_nothing(byte[] file)
     {
         Assert.Null(FontFileMetrics.BandInEms(file));
     }

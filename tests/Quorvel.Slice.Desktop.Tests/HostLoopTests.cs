@@ -1,4 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
+using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
@@ -10,7 +12,12 @@ public sealed class HostLoopTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose()
+    {
+        engine.Dispose();
+        output.Dispose();
+        errors.Dispose();
+    }
 
     private sealed class FailsOnFrame : Behaviour
     {

@@ -1,7 +1,11 @@
+using Quorvel.Slice.Desktop.Launch;
+
 namespace Quorvel.Slice.Desktop.Tests;
 
 public sealed class HostOptionsTests
 {
+    private static readonly string[] Scenes = ["game", "showcase"];
+
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     public static TheoryData<string, HostOptions> ValidCommandLines => new()
@@ -29,7 +33,7 @@ public sealed class HostOptionsTests
     [MemberData(nameof(ValidCommandLines))]
     public void Valid_command_lines_parse(string commandLine, HostOptions expected)
     {
-        var options = HostOptions.Parse(Split(commandLine), out string? error);
+        var options = HostOptions.Parse(Split(commandLine), Scenes, out string? error);
 
         Assert.Null(error);
         Assert.Equal(expected, options);
@@ -67,7 +71,7 @@ public sealed class HostOptionsTests
     [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
-        var options = HostOptions.Parse(Split(commandLine), out string? error);
+        var options = HostOptions.Parse(Split(commandLine), Scenes, out string? error);
 
         Assert.Null(options);
         Assert.NotNull(error);

@@ -1,14 +1,13 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Slice.Desktop.Launch;
+using Quorvel.Slice.Desktop.Tests.Window;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
 /// <summary>The built host, started the way a player or a script starts it.</summary>
 public sealed class HostProcessTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvel-host-" + Guid.NewGuid().ToString("N"));
 
@@ -19,28 +18,13 @@ public sealed class HostProcessTests : IDisposable
 
     private sealed record Outcome(int ExitCode, string[] Stdout, string[] Stderr);
 
-    private static Outcome RunHost(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        string host = Path.Combine(AppContext.BaseDirectory, "quorvel-slice.dll");
-        Assert.True(File.Exists(host), "the host is not beside the tests: " + host);
-        start.ArgumentList.Add(host);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+    private static Outcome RunHost(params string[] args) => RunProgram(HostProcess.Game, args);
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the host did not exit in time");
-        }
-        return new Outcome(process.ExitCode, Lines(stdout.Result), Lines(stderr.Result));
+    private static Outcome RunProgram(string program, params string[] args)
+    {
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, program)), "the host is not beside the tests: " + program);
+        var run = HostProcess.RunProgram(program, new Dictionary<string, string?>(), args);
+        return new Outcome(run.ExitCode, Lines(run.Output), Lines(run.Errors));
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -56,7 +40,7 @@ public sealed class HostProcessTests : IDisposable
     /// <summary>Names and contents of the files in the data directory, to show that nothing touched them; the held lock file cannot be read.</summary>
     private string[] Snapshot() =>
         Directory.GetFiles(dataDir).Order(StringComparer.Ordinal)
-            .Select(f => Path.GetFileName(f) == DataDirectoryLock.FileName ? f
+            .Select(f => Path.GetFileName(f) == new HostOptions().LockFileName ? f
                 : Path.GetFileName(f) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))))
             .ToArray();
 
@@ -163,13 +147,13 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataDir, "quorvel.log")));
     }
 
-    // the game reports its scenes to the analytics files and keeps the default knife; the showcase does neither
+    // the game reports its scenes to the analytics files and keeps the default knife; the samples' showcase does neither
     [Theory]
-    [InlineData("game", true)]
-    [InlineData("showcase", false)]
-    public void Headless_runs_the_scene_asked_for(string scene, bool isGame)
+    [InlineData(HostProcess.Game, "game", true)]
+    [InlineData(HostProcess.Samples, "showcase", false)]
+    public void Headless_runs_the_scene_asked_for(string program, string scene, bool isGame)
     {
-        var outcome = RunHost("--headless", "--frames", "30", "--scene", scene, "--data-dir", dataDir);
+        var outcome = RunProgram(program, "--headless", "--frames", "30", "--scene", scene, "--data-dir", dataDir);
 
         Assert.True(outcome.ExitCode == 0, string.Join('\n', outcome.Stderr));
         Assert.Equal(isGame, File.Exists(Path.Combine(dataDir, "analytics-social.jsonl")));

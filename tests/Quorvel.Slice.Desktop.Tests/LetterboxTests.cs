@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Slice.Desktop.Window;
 
 namespace Quorvel.Slice.Desktop.Tests;
 
@@ -33,7 +34,7 @@ public class LetterboxTests
     [InlineData(909.9f, 959.9f, true)]
     [InlineData(910, 500, false)]
     [InlineData(369, 500, false)]
-    public void KnowsWhichWindowPointsAreOnTheGame(float x, float y, bool inside)
+    public void Knows_which_window_points_are_on_the_game(float x, float y, bool inside)
     {
         Assert.Equal(inside, Letterbox.Fit(1280, 960).Contains(new Vector2(x, y)));
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Quorvel.Slice.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.StoreWriter;
 

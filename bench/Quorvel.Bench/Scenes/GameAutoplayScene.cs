@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice;
+using Quorvel.Slice.Scene;
 
 namespace Quorvel.Bench.Scenes;
 

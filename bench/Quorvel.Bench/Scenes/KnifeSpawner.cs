@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Bench.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Bench.Scenes;

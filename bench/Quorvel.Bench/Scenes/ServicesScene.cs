@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;

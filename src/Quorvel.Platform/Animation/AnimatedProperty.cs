@@ -1,3 +1,5 @@
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Animation;
 
 /// <summary>What one curve of a clip drives on its target object.</summary>

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Animation;
 
 /// <summary>
@@ -70,9 +72,6 @@ public sealed class Animator : Behaviour
         time = MathF.Max(0f, normalizedTime) * target.Duration;
         eventsFromStart = time <= 0.0;
     }
-
-    /// <summary>Finds the animated descendants again, for children added after the animator started.</summary>
-    public void Rebind() => boundVersion = -1;
 
     protected internal override void OnEnable()
     {

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Animation;
 
 /// <summary>Steps every enabled <see cref="Animator"/> once a frame, after routines and delayed calls.</summary>

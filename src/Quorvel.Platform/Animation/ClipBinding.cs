@@ -1,3 +1,6 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Animation;
 
 /// <summary>The objects one animator's copy of a clip drives, found once so that playback looks nothing up.</summary>

@@ -1,3 +1,6 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Audio;
 
 /// <summary>

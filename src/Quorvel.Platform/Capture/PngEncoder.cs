@@ -1,52 +1,58 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Capture;
 
 /// <summary>
-/// Writes RGB images as PNG in managed code, so a capture can be encoded the same way with or
-/// without a window.
+/// Writes PNG files in managed code: screen captures (RGB), so a capture is encoded the same way with or
+/// without a window, and textures (RGBA), so pictures made in code can be looked at.
 /// </summary>
 public static class PngEncoder
 {
+    private const int Rgb = 2;
+    private const int Rgba = 6;
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static byte[] Encode(ScreenImage image)
+    public static byte[] Encode(ScreenImage image) => Encode(image.Width, image.Height, image.Rgb, channels: 3, Rgb);
+
+    public static byte[] Encode(Texture texture) => Encode(texture.Width, texture.Height, texture.Pixels, channels: 4, Rgba);
+
+    private static byte[] Encode(int width, int height, byte[] pixels, int channels, byte colourType)
     {
         using var png = new MemoryStream();
         png.Write(Signature);
 
         Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], image.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8;  // bits per channel
-        header[9] = 2;  // colour type: RGB
+        header[9] = colourType;
         header[10] = header[11] = header[12] = 0;
         WriteChunk(png, "IHDR", header);
-        WriteChunk(png, "IDAT", Compress(image));
+        WriteChunk(png, "IDAT", Compress(width, height, pixels, channels));
         WriteChunk(png, "IEND", ReadOnlySpan<byte>.Empty);
         return png.ToArray();
     }
 
-    private static byte[] Compress(ScreenImage image)
+    private static byte[] Compress(int width, int height, byte[] pixels, int channels)
     {
-        int stride = image.Width * 3;
+        int stride = width * channels;
         var row = new byte[stride + 1];
         // the "up" filter: screens are mostly smooth from one row to the next, so the differences pack well
         row[0] = 2;
         using var deflated = new MemoryStream();
         using (var z = new ZLibStream(deflated, CompressionLevel.Optimal, leaveOpen: true))
         {
-            var rgb = image.Rgb;
-            for (int y = 0; y < image.Height; y++)
+            for (int y = 0; y < height; y++)
             {
                 int at = y * stride;
-                if (y == 0) Array.Copy(rgb, 0, row, 1, stride);
+                if (y == 0) Array.Copy(pixels, 0, row, 1, stride);
                 else
                     for (int x = 0; x < stride; x++)
-                        row[x + 1] = (byte)(rgb[at + x] - rgb[at - stride + x]);
+                        row[x + 1] = (byte)(pixels[at + x] - pixels[at - stride + x]);
                 z.Write(row);
             }
         }

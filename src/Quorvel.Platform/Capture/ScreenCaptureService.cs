@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Capture;
 
 /// <summary>Holds the host's screen reader; without one (the headless host) nothing can be captured.</summary>

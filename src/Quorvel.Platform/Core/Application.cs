@@ -1,4 +1,6 @@
-namespace Quorvel.Platform;
+using Quorvel.Platform.Logging;
+
+namespace Quorvel.Platform.Core;
 
 /// <summary>Static view of the running engine's application state.</summary>
 public static class Application

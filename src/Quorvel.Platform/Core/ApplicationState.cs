@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>What the game asks of the application: frame rate, quitting, links, the data directory.</summary>
 public sealed class ApplicationState

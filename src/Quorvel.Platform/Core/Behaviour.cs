@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Routines;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// A component with the lifecycle steps: creation (<see cref="Awake"/>), enable, start (once, before the
@@ -59,8 +60,6 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Engine.Current.DelayedCalls.Cancel(this, null);
 
     public void CancelInvoke(string methodName) => Engine.Current.DelayedCalls.Cancel(this, methodName);
-
-    public bool IsInvoking(string methodName) => Engine.Current.DelayedCalls.IsPending(this, methodName);
 
     public void SendMessage(string methodName) => GameObject.SendMessage(methodName);
 

@@ -1,6 +1,6 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
-/// <summary>A part attached to a <see cref="Platform.GameObject"/>.</summary>
+/// <summary>A part attached to a <see cref="Core.GameObject"/>.</summary>
 public abstract class Component
 {
     private GameObject? owner;

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Calls of a behaviour's method by name after a delay of scaled time; cancelled when the behaviour is destroyed.</summary>
 public sealed class DelayedCalls
@@ -35,13 +35,6 @@ public sealed class DelayedCalls
         for (int i = 0; i < span.Length; i++)
             if (span[i].Target == target && (method is null || span[i].Method == method)) span[i].Cancelled = true;
         if (!running) Compact();
-    }
-
-    internal bool IsPending(Behaviour target, string method)
-    {
-        foreach (var e in entries)
-            if (!e.Cancelled && e.Target == target && e.Method == method) return true;
-        return false;
     }
 
     /// <summary>Fires every call that is due; calls added meanwhile wait for a later frame unless already due.</summary>

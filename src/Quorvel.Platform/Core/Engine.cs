@@ -1,4 +1,11 @@
-namespace Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Routines;
+using Quorvel.Platform.Storage;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
+
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// The engine: objects, scenes, the clock, input, routines, and services that run at their
@@ -25,7 +32,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
         Application.PersistentDataPath = options.DataDirectory ?? "";
-        if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "quorvel.log"));
+        if (options.LogFile is not null) Log.OpenFile(options.LogFile);
         Preferences = new PreferenceStore(options.DataDirectory, Log);
     }
 
@@ -139,7 +146,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Preferences.SaveIfChanged();
+        Preferences.Dispose();
         // services may hold native memory (the physics world does)
         foreach (var service in services.Values)
             if (service is IDisposable disposable) disposable.Dispose();

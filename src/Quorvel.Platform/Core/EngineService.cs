@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// A per-engine service (physics, tweens, animators, audio...) created on first use through

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// The points of the frame at which engine services run, in frame order. Each service declares its

@@ -1,6 +1,6 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
-/// <summary>A scene object: a name, a layer, an active flag, a <see cref="Platform.Transform"/> and components.</summary>
+/// <summary>A scene object: a name, a layer, an active flag, a <see cref="Core.Transform"/> and components.</summary>
 public sealed class GameObject
 {
     private readonly List<Component> components = new();

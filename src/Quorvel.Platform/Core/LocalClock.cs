@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>The local date and time; tests replace <see cref="Source"/> to move time at will.</summary>
 public sealed class LocalClock

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// Methods looked up by name once per type and compiled to delegates, so delayed calls, messages and

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// Owns the lifecycle of objects and behaviours: waking, enabling and disabling, the start queue, the

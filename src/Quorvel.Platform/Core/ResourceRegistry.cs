@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Templates by path, such as "Knives/char0".</summary>
 public sealed class ResourceRegistry

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Static view of the running engine's resource registry.</summary>
 public static class Resources

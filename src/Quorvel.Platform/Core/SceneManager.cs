@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// Scenes are builders registered under an index. A requested load happens at the end of the frame:

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Static view of the drawing area's size in pixels.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>The size in pixels of the area the game is drawn into; set by the host.</summary>
 public sealed class ScreenState

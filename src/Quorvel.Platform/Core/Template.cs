@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>
 /// A named recipe that builds a fresh hierarchy. Every copy carries the template's name; the whole copy

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Core;
 
 /// <summary>Position, rotation and scale of an object, local to its parent, and the hierarchy of objects.</summary>
 public sealed class Transform : Component
@@ -35,8 +35,8 @@ public sealed class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Platform.Rotation.ToEuler(localRotation);
-        set => LocalRotation = Platform.Rotation.FromEuler(value);
+        get => Mathematics.Rotation.ToEuler(localRotation);
+        set => LocalRotation = Mathematics.Rotation.FromEuler(value);
     }
 
     public Vector3 Position
@@ -53,8 +53,8 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Platform.Rotation.ToEuler(Rotation);
-        set => Rotation = Platform.Rotation.FromEuler(value);
+        get => Mathematics.Rotation.ToEuler(Rotation);
+        set => Rotation = Mathematics.Rotation.FromEuler(value);
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents with uneven scale would add.</summary>
@@ -89,13 +89,13 @@ public sealed class Transform : Component
     /// <summary>Turns about <paramref name="axis"/> by <paramref name="degrees"/>; the axis is in local space unless <paramref name="world"/>.</summary>
     public void Rotate(Vector3 axis, float degrees, bool world = false)
     {
-        var turn = Platform.Rotation.AngleAxis(degrees, axis);
+        var turn = Mathematics.Rotation.AngleAxis(degrees, axis);
         if (world) Rotation = turn * Rotation;
         else LocalRotation = localRotation * turn;
     }
 
     /// <summary>Turns the forward axis toward <paramref name="worldPoint"/>.</summary>
-    public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Platform.Rotation.LookRotation(worldPoint - Position, up);
+    public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Mathematics.Rotation.LookRotation(worldPoint - Position, up);
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

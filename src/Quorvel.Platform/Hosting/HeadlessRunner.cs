@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 
 namespace Quorvel.Platform.Hosting;
 
@@ -24,19 +27,22 @@ public sealed class HeadlessRunner : IDisposable
     public float FrameSeconds { get; }
     /// <summary>Frames stepped so far; also the number of the frame that ran last.</summary>
     public int FrameCount => Engine.Clock.FrameCount;
-    /// <summary>The number the next <see cref="Step"/> will run under.</summary>
+    /// <summary>The number the next <see cref="Step(int)"/> will run under.</summary>
     public int NextFrame => FrameCount + 1;
     public bool QuitRequested => Engine.Application.QuitRequested;
     public IReadOnlyList<string> LogLines => Engine.Log.Lines;
 
     public void Boot(int sceneIndex) => Engine.Scenes.LoadSceneNow(sceneIndex);
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, FrameSeconds);
+
+    /// <summary>Steps frames of <paramref name="frameSeconds"/> each instead of the runner's own length.</summary>
+    public void Step(int frames, float frameSeconds)
     {
         for (int i = 0; i < frames; i++)
         {
             ApplyScheduled(NextFrame);
-            Engine.Frame(FrameSeconds);
+            Engine.Frame(frameSeconds);
             Engine.EndFrame();
         }
     }
@@ -57,6 +63,9 @@ public sealed class HeadlessRunner : IDisposable
 
     /// <summary>The pointer comes up on the next frame.</summary>
     public void Release(Vector2 screenPosition) => Schedule(InputKind.Release, screenPosition, default, NextFrame);
+
+    /// <summary>The pointer is over <paramref name="screenPosition"/> on the next frame, held or not.</summary>
+    public void MoveTo(Vector2 screenPosition) => Schedule(InputKind.Move, screenPosition, default, NextFrame);
 
     /// <summary>Down and up again before the next frame, as a quick click between two polls arrives.</summary>
     public void Click(Vector2 screenPosition)
@@ -101,6 +110,7 @@ public sealed class HeadlessRunner : IDisposable
             {
                 case InputKind.Press: Engine.Input.Press(input.Position); break;
                 case InputKind.Release: Engine.Input.Release(input.Position); break;
+                case InputKind.Move: Engine.Input.PointerPosition = input.Position; break;
                 case InputKind.Key: Engine.Input.KeyDown(input.Key); break;
             }
         }
@@ -109,7 +119,7 @@ public sealed class HeadlessRunner : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
-    private enum InputKind { Press, Release, Key }
+    private enum InputKind { Press, Release, Move, Key }
 
     private readonly record struct ScheduledInput(int Frame, InputKind Kind, Vector2 Position, Key Key);
 }

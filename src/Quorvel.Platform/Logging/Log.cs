@@ -1,4 +1,6 @@
-namespace Quorvel.Platform;
+using Quorvel.Platform.Core;
+
+namespace Quorvel.Platform.Logging;
 
 /// <summary>Static entry to the engine's log.</summary>
 public static class Log

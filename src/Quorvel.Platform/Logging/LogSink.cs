@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Logging;
 
 /// <summary>
 /// Plain log lines: kept in memory for tests and tools, echoed to the console and, when a file is
@@ -16,6 +16,8 @@ public sealed class LogSink : IDisposable
     private const int MaxKeptLines = 10_000;
 
     private readonly List<string> lines = new();
+    // the caller's writer, which it disposes itself
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2213", Justification = "borrowed from the caller")]
     private readonly TextWriter? errors;
     private readonly byte[] encoded = new byte[4096];
     private FileStream? file;

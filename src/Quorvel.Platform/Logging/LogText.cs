@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Logging;
 
 /// <summary>
 /// Values from outside the code (the preference store, a server, a settings file) made fit for one log

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Networking;
 
 /// <summary>Static view of the running engine's <see cref="WebService"/>.</summary>

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Routines;
 
 namespace Quorvel.Platform.Networking;
 

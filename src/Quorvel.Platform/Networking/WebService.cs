@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Platform.Networking;
 

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.Platform.Networking;
 

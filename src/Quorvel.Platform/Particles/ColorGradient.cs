@@ -1,3 +1,5 @@
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Particles;
 
 /// <summary>A colour multiplier that runs from <paramref name="Start"/> at birth to <paramref name="End"/> at death.</summary>

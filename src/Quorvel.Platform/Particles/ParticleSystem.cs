@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Particles;

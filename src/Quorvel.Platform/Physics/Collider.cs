@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Platform.Physics;
 

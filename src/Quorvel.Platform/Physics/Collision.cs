@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Platform.Physics;
 

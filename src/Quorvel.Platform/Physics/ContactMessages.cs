@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Platform.Physics;
 

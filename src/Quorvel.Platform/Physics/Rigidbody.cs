@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Physics;
 
@@ -18,8 +20,6 @@ public sealed class Rigidbody : Behaviour
     private bool useGravity = true;
     private bool isKinematic;
     private bool freezeRotation;
-    private float linearDamping;
-    private float angularDamping;
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private Vector3 pendingAngularImpulse;
@@ -74,28 +74,6 @@ public sealed class Rigidbody : Behaviour
         {
             freezeRotation = value;
             if (Body is { } body) body.AllowedMotion = AllowedMotion;
-        }
-    }
-
-    /// <summary>Share of the linear velocity lost in each step, 0 to 1; 0 by default.</summary>
-    public float LinearDamping
-    {
-        get => linearDamping;
-        set
-        {
-            linearDamping = CheckDamping(value);
-            if (Body is { } body) body.Damping = (linearDamping, angularDamping);
-        }
-    }
-
-    /// <summary>Share of the angular velocity lost in each step, 0 to 1; 0 by default.</summary>
-    public float AngularDamping
-    {
-        get => angularDamping;
-        set
-        {
-            angularDamping = CheckDamping(value);
-            if (Body is { } body) body.Damping = (linearDamping, angularDamping);
         }
     }
 
@@ -172,7 +150,6 @@ public sealed class Rigidbody : Behaviour
         syncedRotation = Transform.Rotation;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
-        body.Damping = (linearDamping, angularDamping);
         body.AllowedMotion = AllowedMotion;
         if (!isKinematic)
         {
@@ -215,7 +192,7 @@ public sealed class Rigidbody : Behaviour
             if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport(body);
             return;
         }
-        body.Velocity = ((Vector3)Transform.Position - (Vector3)body.Position) / dt;
+        body.Velocity = (Transform.Position - (Vector3)body.Position) / dt;
         body.AngularVelocity = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
     }
 
@@ -260,7 +237,4 @@ public sealed class Rigidbody : Behaviour
         if (sinHalf < 1e-6f) return axis * (2f / dt);
         return axis * (2f * MathF.Atan2(sinHalf, delta.W) / (sinHalf * dt));
     }
-
-    private static float CheckDamping(float value) =>
-        value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Damping is a share per step, 0 to 1.");
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Platform.Rendering;
 
@@ -25,7 +27,6 @@ public sealed class Camera : Behaviour
 
     public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
     public float ViewHeight => OrthographicSize * 2f;
-    public float ViewWidth => ViewHeight * Aspect;
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Platform.Rendering;
 

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Rendering;
 
 /// <summary>
@@ -70,7 +72,6 @@ public sealed class Material
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetInt(string name, int value) => floats[name] = value;
     public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
-    public bool HasProperty(string name) => floats.ContainsKey(name);
 
     public void EnableKeyword(string keyword) => keywords.Add(keyword);
     public void DisableKeyword(string keyword) => keywords.Remove(keyword);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Platform.Rendering;
 

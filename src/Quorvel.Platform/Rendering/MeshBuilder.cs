@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Platform.Rendering;
 
@@ -13,7 +14,7 @@ public static class MeshBuilder
     {
         Check(radius, segments, rings);
         if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), "A sphere needs at least two rings.");
-        var data = new MeshData();
+        var data = new MeshDraft();
         AddDome(data, radius, segments, rings, MathF.PI, color);
         return data.ToMesh("Sphere");
     }
@@ -27,7 +28,7 @@ public static class MeshBuilder
     {
         Check(radius, segments, rings);
         if (rimWidth < 0f || rimWidth >= radius) throw new ArgumentOutOfRangeException(nameof(rimWidth), "The rim must be narrower than the radius.");
-        var data = new MeshData();
+        var data = new MeshDraft();
         AddDome(data, radius, segments, rings, MathF.PI / 2f, color);
         var down = -Vector3.UnitY;
         int centre = data.AddVertex(Vector3.Zero, down, cutColor, new Vector2(0.5f, 0.5f));
@@ -44,7 +45,7 @@ public static class MeshBuilder
 
     public static Mesh Box(Vector3 size, Color color)
     {
-        var data = new MeshData();
+        var data = new MeshDraft();
         var half = size * 0.5f;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int axis = 0; axis < 3; axis++)
@@ -70,7 +71,7 @@ public static class MeshBuilder
     {
         Check(radius, segments, 1);
         if (height <= 0f) throw new ArgumentOutOfRangeException(nameof(height), "A cylinder needs a height.");
-        var data = new MeshData();
+        var data = new MeshDraft();
         float half = height * 0.5f;
         int bottom = data.VertexCount;
         for (int ring = 0; ring < 2; ring++)
@@ -104,7 +105,7 @@ public static class MeshBuilder
         if (depth <= 0f) throw new ArgumentOutOfRangeException(nameof(depth), "An extrusion needs a depth.");
         var triangles = new List<int>();
         PolygonTriangulator.Triangulate(outline, triangles);
-        var data = new MeshData();
+        var data = new MeshDraft();
         float half = depth * 0.5f;
         var bounds = Bounds2(outline);
 
@@ -136,49 +137,13 @@ public static class MeshBuilder
     /// <summary>One mesh from several placed meshes; texture coordinates survive only if every part has them.</summary>
     public static Mesh Combine(params ReadOnlySpan<MeshPart> parts)
     {
-        int vertexCount = 0, indexCount = 0;
-        bool allHaveUVs = true;
-        foreach (var part in parts)
-        {
-            vertexCount += part.Mesh.VertexCount;
-            indexCount += part.Mesh.Indices.Length;
-            allHaveUVs &= part.Mesh.UVs is not null;
-        }
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var colors = new Color[vertexCount];
-        var uvs = allHaveUVs ? new Vector2[vertexCount] : null;
-        var indices = new int[indexCount];
-
-        int v = 0, i = 0;
-        foreach (var part in parts)
-        {
-            var mesh = part.Mesh;
-            var m = part.Transform;
-            var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-            for (int k = 0; k < mesh.VertexCount; k++)
-            {
-                vertices[v + k] = Vector3.Transform(mesh.Vertices[k], m);
-                normals[v + k] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[k], normalMatrix));
-                colors[v + k] = mesh.Colors?[k] ?? Color.White;
-                if (uvs is not null) uvs[v + k] = mesh.UVs![k];
-            }
-            // a mirroring matrix turns the picture over, so the order has to turn with it
-            bool mirrored = m.GetDeterminant() < 0f;
-            for (int k = 0; k < mesh.Indices.Length; k += 3)
-            {
-                indices[i + k] = v + mesh.Indices[k];
-                indices[i + k + 1] = v + mesh.Indices[mirrored ? k + 2 : k + 1];
-                indices[i + k + 2] = v + mesh.Indices[mirrored ? k + 1 : k + 2];
-            }
-            v += mesh.VertexCount;
-            i += mesh.Indices.Length;
-        }
-        return new Mesh(vertices, normals, indices, colors, uvs, "Combined");
+        var draft = new MeshDraft();
+        foreach (var part in parts) draft.Append(part.Mesh, part.Transform);
+        return draft.ToMesh("Combined");
     }
 
     /// <summary>Rows from the +y pole down to the polar angle <paramref name="sweep"/> (π for a sphere).</summary>
-    private static void AddDome(MeshData data, float radius, int segments, int rings, float sweep, Color color)
+    private static void AddDome(MeshDraft data, float radius, int segments, int rings, float sweep, Color color)
     {
         int first = data.VertexCount;
         for (int r = 0; r <= rings; r++)
@@ -191,20 +156,10 @@ public static class MeshBuilder
                 data.AddVertex(n * radius, n, color, new Vector2((float)s / segments, (float)r / rings));
             }
         }
-        int row = segments + 1;
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                // near the poles one of the two is a sliver without area and is left out
-                int i0 = first + r * row + s;
-                data.AddTriangle(i0, i0 + row, i0 + 1);
-                data.AddTriangle(i0 + 1, i0 + row, i0 + row + 1);
-            }
-        }
+        data.AddGrid(first, rings, segments);
     }
 
-    private static int AddFlatRing(MeshData data, float radius, float y, int segments, Vector3 normal, Color color)
+    private static int AddFlatRing(MeshDraft data, float radius, float y, int segments, Vector3 normal, Color color)
     {
         int first = data.VertexCount;
         for (int s = 0; s <= segments; s++)

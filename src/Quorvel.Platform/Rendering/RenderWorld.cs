@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Particles;
 
 namespace Quorvel.Platform.Rendering;

@@ -1,3 +1,7 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Typography;
+
 namespace Quorvel.Platform.Rendering;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.Rendering;
 
 /// <summary>
@@ -36,6 +38,9 @@ public sealed class Texture
         int i = (y * Width + x) * 4;
         return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
     }
+
+    /// <summary>The whole texture as a sprite with its pivot in the middle.</summary>
+    public Sprite ToSprite(float pixelsPerUnit = 100f, string name = "") => new(this, pixelsPerUnit) { Name = name };
 
     /// <summary>Call after changing <see cref="Pixels"/> so the host uploads them again.</summary>
     public void MarkChanged() => Version++;

@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Core;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>A pooled record of one running routine: its host, its stack of nested iterators and what it waits on.</summary>
 internal sealed class Routine

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>
 /// Names one run of a routine. Routine records are pooled; the version makes a stale handle harmless,

@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Core;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>
 /// Resumes routines once per frame, after the updates. A routine's first step runs when it is started;

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>Resumes the routine after the host has drawn the frame (screen capture waits for this).</summary>
 public sealed class WaitForEndOfFrame

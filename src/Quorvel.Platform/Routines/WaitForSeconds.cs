@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>
 /// Holds a routine for a span of scaled time. The runner keeps the wake-up time, not this object, so one

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>Like <see cref="WaitForSeconds"/>, in unscaled time, for what must move while time stands still.</summary>
 public sealed class WaitForSecondsRealtime

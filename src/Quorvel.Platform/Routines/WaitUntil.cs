@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Routines;
 
 /// <summary>Holds a routine until the condition is true; the condition is checked once per frame.</summary>
 public sealed class WaitUntil : IWait

@@ -1,4 +1,4 @@
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// One launch per data directory: the first holds an exclusive lock on a file there for as long as it
@@ -7,8 +7,6 @@ namespace Quorvel.Platform;
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
-    public const string FileName = "quorvel.lock";
-
     private FileStream? held;
 
     private DataDirectoryLock(FileStream? held) => this.held = held;
@@ -17,11 +15,11 @@ public sealed class DataDirectoryLock : IDisposable
     public bool IsHeld => held is not null;
 
     /// <summary>
-    /// The lock, or null when another process holds it. A directory where no lock file can be made is
+    /// The lock on <paramref name="fileName"/> in <paramref name="directory"/>, or null when another process holds it. A directory where no lock file can be made is
     /// not locked: nothing can be written there, so no two launches can overwrite each other in it,
     /// and the store keeps to memory and says so.
     /// </summary>
-    public static DataDirectoryLock? TryAcquire(string directory)
+    public static DataDirectoryLock? TryAcquire(string directory, string fileName)
     {
         try
         {
@@ -29,7 +27,7 @@ public sealed class DataDirectoryLock : IDisposable
             // FileShare.None is an exclusive lock of the whole file (flock on Unix); reading is enough
             // to hold it, so a read-only lock file still serves. The file is never deleted: a process
             // waiting on the old file while a third made a new one would leave two holders.
-            var stream = new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            var stream = new FileStream(Path.Combine(directory, fileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             return new DataDirectoryLock(stream);
         }
         catch (IOException e) when (IsHeldElsewhere(e))

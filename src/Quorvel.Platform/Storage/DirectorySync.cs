@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// Syncs a directory, so that a file renamed into it is still there after a power cut. .NET cannot open

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// The preference store's file. It is written whole and atomically: the JSON goes to a temporary file
@@ -10,7 +10,7 @@ namespace Quorvel.Platform;
 /// synced so the rename itself is kept. A crash or a kill at any moment leaves the old file or the new
 /// one, never a broken one. The JSON is built in a buffer kept from one save to the next.
 /// </summary>
-internal sealed class PreferenceFile
+internal sealed class PreferenceFile : IDisposable
 {
     public const string FileName = "prefs.json";
     private const string TempSuffix = ".tmp";
@@ -101,4 +101,6 @@ internal sealed class PreferenceFile
         try { File.Delete(path); }
         catch (Exception e) when (PreferenceStore.IsFileSystemError(e)) { }
     }
+
+    public void Dispose() => writer.Dispose();
 }

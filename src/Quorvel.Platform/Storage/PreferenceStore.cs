@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Quorvel.Platform.Logging;
 
-namespace Quorvel.Platform;
+namespace Quorvel.Platform.Storage;
 
 /// <summary>
 /// Key-value store of 32-bit integers and strings; absent keys read as 0 or empty. A key holds one
@@ -13,7 +14,7 @@ namespace Quorvel.Platform;
 /// anything overwrites it. The store expects to be the only writer of its directory, which the host's
 /// <see cref="DataDirectoryLock"/> makes sure of.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = PreferenceFile.FileName;
 
@@ -224,4 +225,12 @@ public sealed class PreferenceStore
 
     internal static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    /// <summary>Saves what is unsaved and lets go of the file; the values stay readable in memory.</summary>
+    public void Dispose()
+    {
+        SaveIfChanged();
+        file?.Dispose();
+        file = null;
+    }
 }

@@ -1,4 +1,6 @@
-namespace Quorvel.Platform;
+using Quorvel.Platform.Core;
+
+namespace Quorvel.Platform.Storage;
 
 /// <summary>Static view of the running engine's preference store.</summary>
 public static class Prefs

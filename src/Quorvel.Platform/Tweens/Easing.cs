@@ -31,11 +31,11 @@ public static class Easing
             case Ease.InBack: return (Back + 1f) * t * t * t - Back * t * t;
             case Ease.OutBack: { float u = t - 1f; return 1f + (Back + 1f) * u * u * u + Back * u * u; }
             case Ease.InOutBack:
-                {
-                    if (t < 0.5f) { float a = 2f * t; return a * a * ((BackInOut + 1f) * a - BackInOut) / 2f; }
-                    float b = 2f * t - 2f;
-                    return (b * b * ((BackInOut + 1f) * b + BackInOut) + 2f) / 2f;
-                }
+            {
+                if (t < 0.5f) { float a = 2f * t; return a * a * ((BackInOut + 1f) * a - BackInOut) / 2f; }
+                float b = 2f * t - 2f;
+                return (b * b * ((BackInOut + 1f) * b + BackInOut) + 2f) / 2f;
+            }
             case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
             case Ease.OutBounce: return OutBounce(t);
             default: return t;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Platform.Tweens;
 
@@ -18,10 +20,8 @@ public static class Tween
     public static TweenHandle MoveY(Transform target, float y, float duration) => Vector(TweenKind.Position, target, new Vector3(0f, y, 0f), Y, duration);
     public static TweenHandle MoveZ(Transform target, float z, float duration) => Vector(TweenKind.Position, target, new Vector3(0f, 0f, z), Z, duration);
 
-    public static TweenHandle LocalMove(Transform target, Vector3 to, float duration) => Vector(TweenKind.LocalPosition, target, to, Xyz, duration);
     public static TweenHandle LocalMoveX(Transform target, float x, float duration) => Vector(TweenKind.LocalPosition, target, new Vector3(x, 0f, 0f), X, duration);
     public static TweenHandle LocalMoveY(Transform target, float y, float duration) => Vector(TweenKind.LocalPosition, target, new Vector3(0f, y, 0f), Y, duration);
-    public static TweenHandle LocalMoveZ(Transform target, float z, float duration) => Vector(TweenKind.LocalPosition, target, new Vector3(0f, 0f, z), Z, duration);
 
     /// <summary>Tweens the local scale.</summary>
     public static TweenHandle Scale(Transform target, Vector3 to, float duration) => Vector(TweenKind.LocalScale, target, to, Xyz, duration);

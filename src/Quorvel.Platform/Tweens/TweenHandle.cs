@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Tweens;
 
 /// <summary>

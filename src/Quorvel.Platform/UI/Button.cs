@@ -1,4 +1,8 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Platform.UI;
 

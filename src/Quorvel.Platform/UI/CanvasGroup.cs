@@ -1,3 +1,6 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+
 namespace Quorvel.Platform.UI;
 
 /// <summary>Fades, locks or lets clicks through a whole branch of the UI: pages fade in and out with it.</summary>

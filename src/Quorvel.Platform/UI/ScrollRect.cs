@@ -1,4 +1,8 @@
 using System.Numerics;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.UI;
 
@@ -61,8 +65,6 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         get => GetNormalizedPosition(1);
         set => SetNormalizedPosition(value, 1);
     }
-
-    public void StopMovement() => Velocity = Vector2.Zero;
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 

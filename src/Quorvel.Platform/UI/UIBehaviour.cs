@@ -1,6 +1,9 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Layout;
+
 namespace Quorvel.Platform.UI;
 
-/// <summary>A behaviour of the UI: its object always has a <see cref="UI.RectTransform"/>, added when it wakes if missing.</summary>
+/// <summary>A behaviour of the UI: its object always has a <see cref="Layout.RectTransform"/>, added when it wakes if missing.</summary>
 public abstract class UIBehaviour : Behaviour
 {
     private RectTransform? rectTransform;

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Drawing;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.UI;
 

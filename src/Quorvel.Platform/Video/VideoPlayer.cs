@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Video;

@@ -8,7 +8,7 @@ namespace Quorvel.Slice.Desktop.Rendering;
 /// The engine's meshes as Raylib meshes. Raylib indexes with 16 bits, so a mesh of more than 65,536
 /// vertices cannot be drawn: it is logged once and comes back empty.
 /// </summary>
-internal sealed class MeshCache(Quorvel.Platform.LogSink log) : GpuCache<EngineMesh, Mesh>
+internal sealed class MeshCache(Quorvel.Platform.Logging.LogSink log) : GpuCache<EngineMesh, Mesh>
 {
     protected override int VersionOf(EngineMesh mesh) => mesh.Version;
 
@@ -35,7 +35,7 @@ internal sealed class MeshCache(Quorvel.Platform.LogSink log) : GpuCache<EngineM
         var colors = mesh.ColorsAs<Color>();
         var sourceColors = source.Colors;
         for (int i = 0; i < colors.Length; i++)
-            colors[i] = sourceColors is null ? Color.White : Colors.ToRaylib(sourceColors[i]);
+            colors[i] = sourceColors is null ? Color.White : RaylibColors.ToRaylib(sourceColors[i]);
         var indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)source.Indices[i];
         Raylib.UploadMesh(ref mesh, false);

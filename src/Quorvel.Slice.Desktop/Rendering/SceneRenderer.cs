@@ -1,8 +1,11 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
-using Color = Quorvel.Platform.Color;
+using Color = Quorvel.Platform.Mathematics.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 
@@ -44,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var box = window.Letterbox;
         window.Clip(0, 0, box.Width, box.Height);
-        Raylib.ClearBackground(Colors.ToRaylib(color.WithAlpha(1f)));
+        Raylib.ClearBackground(RaylibColors.ToRaylib(color.WithAlpha(1f)));
         window.EndClip();
     }
 

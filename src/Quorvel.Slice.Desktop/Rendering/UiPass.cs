@@ -1,5 +1,9 @@
 using System.Numerics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Drawing;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -23,7 +27,7 @@ internal sealed class UiPass(TextureCache textures, HostFont font)
         foreach (ref readonly var item in ui.DrawItems)
         {
             SetClip(window, item.Clipped, item.ClipRect, height);
-            var tint = Colors.ToRaylib(item.Color);
+            var tint = RaylibColors.ToRaylib(item.Color);
             switch (item.Kind)
             {
                 case UIDrawKind.Quad:

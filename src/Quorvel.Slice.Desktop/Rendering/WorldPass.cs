@@ -1,10 +1,13 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Typography;
+using Quorvel.Slice.Desktop.Fonts;
 using Raylib_cs;
 using EngineBlend = Quorvel.Platform.Rendering.BlendMode;
-using EngineMaterial = Quorvel.Platform.Rendering.Material;
 using RBlend = Raylib_cs.BlendMode;
 using RMaterial = Raylib_cs.Material;
 
@@ -23,9 +26,10 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly HostFont font;
-    private readonly TextLayout layout = new();
+    private readonly List<TextLayout.Span> lines = new();
     private readonly List<DrawItem> seeThrough = new();
-    private readonly Texture softDot = TextureBuilder.Glow(64, Quorvel.Platform.Color.White);
+    // what particles without a picture of their own are drawn with
+    private readonly Texture softDot = SoftDot();
     private RMaterial material;
     private Texture2D white;
     private RBlend blend;
@@ -132,7 +136,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var gpu = meshes.Get(renderer.Mesh!, frame);
         if (gpu.VaoId == 0) return;
         var m = renderer.Material!;
-        material.Maps[0].Color = Colors.ToRaylib(m.Color);
+        material.Maps[0].Color = RaylibColors.ToRaylib(m.Color);
         material.Maps[0].Texture = m.MainTexture is { } texture ? textures.Get(texture, frame) : white;
         var e = m.EmissionColor;
         shader.SetSurface(new Vector3(e.R, e.G, e.B), m.Unlit);
@@ -157,7 +161,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var uv = new Rectangle(region.X / w, region.Y / h, region.Width / w, region.Height / h);
         if (renderer.FlipX) uv = new Rectangle(uv.X + uv.Width, uv.Y, -uv.Width, uv.Height);
         if (renderer.FlipY) uv = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
-        WorldQuads.Draw(texture, renderer.Transform.LocalToWorldMatrix, min, max, uv, Colors.ToRaylib(renderer.Color));
+        WorldQuads.Draw(texture, renderer.Transform.LocalToWorldMatrix, min, max, uv, RaylibColors.ToRaylib(renderer.Color));
         Stats.Quads++;
     }
 
@@ -165,19 +169,21 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         // the em size that makes one line LineHeight tall
         float lineHeight = text.LineHeight, fontSize = lineHeight / font.BandInEms;
-        layout.Layout(font, text.Text, fontSize);
-        float blockWidth = layout.Width, blockHeight = layout.LineCount * lineHeight;
-        var (anchorX, anchorY) = Anchors.Of(text.Anchor);
+        // 3D text breaks at newlines only
+        TextLayout.Break(text.Text, font, fontSize, float.PositiveInfinity, lines);
+        float blockWidth = 0f, blockHeight = lines.Count * lineHeight;
+        foreach (var line in lines) blockWidth = MathF.Max(blockWidth, line.Width);
+        var anchor = text.Anchor.Shares();
         float alignX = text.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
-        float left = -anchorX * blockWidth, top = anchorY * blockHeight;
+        float left = -anchor.X * blockWidth, top = anchor.Y * blockHeight;
         var world = text.Transform.LocalToWorldMatrix;
-        var tint = Colors.ToRaylib(text.Color);
-        for (int i = 0; i < layout.LineCount; i++)
+        var tint = RaylibColors.ToRaylib(text.Color);
+        for (int i = 0; i < lines.Count; i++)
         {
-            var line = layout.LineAt(i);
+            var line = lines[i];
             var pen = new Vector2(left + (blockWidth - line.Width) * alignX, top - i * lineHeight);
-            for (int c = line.Start; c < line.End; c++) pen.X += font.DrawCharInWorld(text.Text[c], pen, fontSize, world, tint);
-            Stats.Glyphs += line.End - line.Start;
+            for (int c = line.Start; c < line.Start + line.Length; c++) pen.X += font.DrawCharInWorld(text.Text[c], pen, fontSize, world, tint);
+            Stats.Glyphs += line.Length;
         }
     }
 
@@ -191,7 +197,7 @@ internal sealed unsafe class WorldPass : IDisposable
             var (sin, cos) = MathF.SinCos(p.Rotation * MathX.Deg2Rad);
             var halfRight = (view.Right * cos + view.Up * sin) * half;
             var halfUp = (view.Up * cos - view.Right * sin) * half;
-            WorldQuads.DrawFacing(texture, p.Position, halfRight, halfUp, uv, Colors.ToRaylib(p.Color));
+            WorldQuads.DrawFacing(texture, p.Position, halfRight, halfUp, uv, RaylibColors.ToRaylib(p.Color));
         }
         Stats.Quads += system.ParticleCount;
     }
@@ -218,5 +224,13 @@ internal sealed unsafe class WorldPass : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
         shader.Dispose();
+    }
+
+    /// <summary>A white dot whose alpha falls from the middle to nothing at the edge.</summary>
+    private static Texture SoftDot()
+    {
+        var painter = new Painter(64, 64, 64f);
+        painter.Glow(p => p.Length(), Quorvel.Platform.Mathematics.Color.White, 32f);
+        return painter.ToTexture();
     }
 }

@@ -1,15 +1,14 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
 /// <summary>Puts the desktop's SDK implementations into an engine, for the window and the headless host alike.</summary>
 public static class DesktopSdks
 {
-    public static void Install(Engine engine, string? dataDirectory, GameSettings settings)
+    public static void Install(Engine engine, string? dataDirectory)
     {
         string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
-        engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(
-            new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), settings.failSocialAnalytics);
+        engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock));
         engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
     }
 }

@@ -4,22 +4,14 @@ namespace Quorvel.Slice.Desktop.Sdk;
 
 /// <summary>
 /// The social network's analytics on the desktop: events go to "analytics-social.jsonl". Initialisation
-/// completes on the next frame, as a real SDK's would, and fails when the settings ask it to.
+/// completes on the next frame, as a real SDK's would.
 /// </summary>
-public sealed class DesktopSocialAnalytics : ISocialAnalytics, IPumped
+public sealed class DesktopSocialAnalytics(JsonLinesLog file) : ISocialAnalytics, IPumped
 {
     public const string FileName = "analytics-social.jsonl";
     public const string ActivationEvent = "app_activated";
 
-    private readonly JsonLinesLog file;
-    private readonly bool failInitialization;
     private Action? pendingInit;
-
-    public DesktopSocialAnalytics(JsonLinesLog file, bool failInitialization)
-    {
-        this.file = file;
-        this.failInitialization = failInitialization;
-    }
 
     public bool IsInitialized { get; private set; }
 
@@ -33,7 +25,7 @@ public sealed class DesktopSocialAnalytics : ISocialAnalytics, IPumped
     {
         if (pendingInit is not { } done) return;
         pendingInit = null;
-        IsInitialized = !failInitialization;
+        IsInitialized = true;
         done();
     }
 

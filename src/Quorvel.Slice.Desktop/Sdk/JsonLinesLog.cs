@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 

@@ -1,4 +1,7 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Screens;

@@ -1,5 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
 
 namespace Quorvel.Slice.Collection;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Slice.Collection;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Slice.Collection;
 

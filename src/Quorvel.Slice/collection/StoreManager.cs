@@ -1,4 +1,7 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Collection;
 
@@ -15,10 +18,7 @@ public sealed class StoreManager : Behaviour
 
     private static bool walletReadyRaised;
 
-    protected override void Awake()
-    {
-        if (instance is null || instance.IsDestroyed) instance = this;
-    }
+    protected override void Awake() => SceneSlot.Claim(ref instance, this);
 
     protected override void Start()
     {
@@ -74,8 +74,8 @@ public sealed class StoreManager : Behaviour
 
     private static NonConsumableProduct? FindProduct(string id)
     {
-        if (instance is null || instance.IsDestroyed) return null;
-        foreach (var product in instance.nonConsumableProducts)
+        if (SceneSlot.Alive(instance) is not { } wallet) return null;
+        foreach (var product in wallet.nonConsumableProducts)
             if (string.Equals(product.id, id, StringComparison.Ordinal)) return product;
         return null;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Slice.Collection;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Toolkit;
 

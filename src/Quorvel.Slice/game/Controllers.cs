@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Game;

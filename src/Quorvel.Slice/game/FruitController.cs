@@ -1,6 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Particles;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Game;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Timing;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Game;

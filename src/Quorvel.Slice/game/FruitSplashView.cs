@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Toolkit;

@@ -1,6 +1,8 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Toolkit;
 

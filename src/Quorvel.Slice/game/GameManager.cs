@@ -1,6 +1,8 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Collection;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Tweens;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;

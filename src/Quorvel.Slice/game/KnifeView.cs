@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Toolkit;

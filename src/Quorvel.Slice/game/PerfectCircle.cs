@@ -1,6 +1,7 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Toolkit;
 

@@ -1,5 +1,5 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Slice.Game;
 

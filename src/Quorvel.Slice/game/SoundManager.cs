@@ -1,5 +1,6 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
 

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Rewards;

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
@@ -24,7 +25,6 @@ public sealed class RateService : Behaviour
         SetFlagToRate();
         Application.OpenUrl(CONSTANT.RATE_URL);
     };
-    private static readonly Action<bool> onNo = static _ => { };
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
 
@@ -41,7 +41,7 @@ public sealed class RateService : Behaviour
     public void ShowRatingPopUp()
     {
         SaveCurrentTime(DAILY_RATE_TIME);
-        PopUp.Instance?.Open("", Question, "YES", "NO", false, onYes, onNo);
+        PopUp.Instance?.Open("", Question, "YES", "NO", false, onYes, Callbacks.Ignore);
     }
 
     public static void SetFlagToRate() => Prefs.SetInt(ALREADY_RATED, 1);

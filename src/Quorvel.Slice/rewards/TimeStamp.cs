@@ -1,5 +1,7 @@
 using System.Globalization;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
 
 namespace Quorvel.Slice.Rewards;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Rewards;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Playfield;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Services;
@@ -17,7 +19,6 @@ namespace Quorvel.Slice.Scene;
 /// <summary>Builds the one scene of the game: the playfield, its managers, the pools and the user interface.</summary>
 internal static class GameSceneBuilder
 {
-    private const int KnifePrice = 100;
 
     public static void Build()
     {
@@ -144,7 +145,7 @@ internal static class GameSceneBuilder
     private static NonConsumableProduct[] Catalogue()
     {
         var products = new NonConsumableProduct[KnifeKinds.All.Count];
-        for (int i = 0; i < products.Length; i++) products[i] = new NonConsumableProduct { id = KnifeKinds.All[i].Id, price = KnifePrice };
+        for (int i = 0; i < products.Length; i++) products[i] = new NonConsumableProduct { id = KnifeKinds.All[i].Id, price = PurchaseManager.UnlockPrice };
         return products;
     }
 }

@@ -1,8 +1,7 @@
-using Quorvel.Platform;
-using Quorvel.Slice.Scene;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Scene.Playfield;
 
-namespace Quorvel.Slice;
+namespace Quorvel.Slice.Scene;
 
 /// <summary>The game's scenes; the whole game is scene 0, reloaded for every restart.</summary>
 public static class GameScenes

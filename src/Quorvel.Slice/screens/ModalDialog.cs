@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Toolkit;
 

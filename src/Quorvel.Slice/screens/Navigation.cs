@@ -1,7 +1,9 @@
 using System.Collections;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;
@@ -20,18 +22,11 @@ public sealed class Navigation : Behaviour
     private bool isLoading;
 
     private static readonly Action<bool> quit = static _ => Application.Quit();
-    private static readonly Action<bool> nothing = static _ => { };
 
     protected override void Awake()
     {
         // the cover survives loads so it can fade out over the rebuilt scene
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-        GameObject.MarkKeepAcrossLoads();
+        if (!SceneSlot.ClaimForLaunch(ref Instance, this)) return;
         canvas?.SetActive(false);
     }
 
@@ -85,7 +80,7 @@ public sealed class Navigation : Behaviour
         var incentive = IncentivePopUp.Instance;
         if (incentive is { IsDestroyed: false } && incentive.IsOpen())
         {
-            incentive.Close(nothing);
+            incentive.Close(Callbacks.Ignore);
             return;
         }
         var ui = UI.Instance;
@@ -100,7 +95,7 @@ public sealed class Navigation : Behaviour
             GameManager.Instance?.DoPause();
             return;
         }
-        popUp?.Open("", ExitQuestion, "YES", "NO", false, quit, nothing);
+        popUp?.Open("", ExitQuestion, "YES", "NO", false, quit, Callbacks.Ignore);
     }
 
     protected override void Update()

@@ -1,5 +1,5 @@
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

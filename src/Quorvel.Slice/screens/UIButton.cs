@@ -1,9 +1,11 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Services;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;
 
@@ -12,7 +14,6 @@ public sealed class UIButton : Behaviour
 {
     private const string Coins = StoreManager.DEFAULT_VIRTUAL_CURENCY;
 
-    private static readonly Action<bool> nothing = static _ => { };
     private static readonly Action<bool> onSoundToggled = static state =>
     {
         PlayButton();
@@ -22,7 +23,7 @@ public sealed class UIButton : Behaviour
     {
         if (!rewarded) return;
         StoreManager.GiveProduct(Coins, 25);
-        IncentivePopUp.Instance?.Open("25 COINS!", "OK", false, nothing);
+        IncentivePopUp.Instance?.Open("25 COINS!", "OK", false, Callbacks.Ignore);
     };
 
     private static void PlayButton() => Play(SoundManager.Instance?.button);
@@ -128,7 +129,7 @@ public sealed class UIButton : Behaviour
     {
         AnalyticsService.ReportToFacebook(AnalyticsService.FREE_GIFT_TAKEN);
         StoreManager.GiveProduct(Coins, 25);
-        IncentivePopUp.Instance?.Open("25 GEMS!", "OK", false, nothing);
+        IncentivePopUp.Instance?.Open("25 GEMS!", "OK", false, Callbacks.Ignore);
         IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
         IncentiveService.SetFlagToFirstTimeOffer();
         Play(SoundManager.Instance?.unlock);
@@ -143,7 +144,7 @@ public sealed class UIButton : Behaviour
         if (item is null) return;
         var dialog = IncentivePopUp.Instance;
         if (dialog is null) return;
-        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Image>(includeInactive: true);
+        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Graphics.Image>(includeInactive: true);
         if (dialog.characterImage is not null && picture is not null) dialog.characterImage.Sprite = picture.Sprite;
         dialog.Open("", "OK", true, _ => PurchaseManager.Instance?.Select(item, true));
         dialog.characterImage?.GameObject.SetActive(true);

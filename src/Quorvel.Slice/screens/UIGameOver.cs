@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
@@ -24,7 +24,6 @@ public sealed class UIGameOver : Behaviour
     public HorizontalLayoutGroup? incentiveHorizontalGroup;
     public Animator? anim;
 
-    private static readonly Action<bool> ignore = static _ => { };
 
     protected override void Awake()
     {
@@ -60,7 +59,7 @@ public sealed class UIGameOver : Behaviour
         }
         if (resumeButton is not null) Tween.LocalMoveY(resumeButton.Transform, -315f, 0.3f);
         anim?.SetBool("isToShow", true);
-        ScoreManager.Instance?.SetBestScore(ignore);
+        ScoreManager.Instance?.SetBestScore(Callbacks.Ignore);
         UIGameOverScore.UpdateCurrentScore(ScoreManager.score);
         UIGameOverScore.UpdateBestScore(ScoreManager.GetBestScore());
         UIPurchasePageCurrency.UpdateCurrency(StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));

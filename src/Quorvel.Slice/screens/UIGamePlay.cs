@@ -1,7 +1,7 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Toolkit;
 

@@ -1,7 +1,8 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Promotion;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

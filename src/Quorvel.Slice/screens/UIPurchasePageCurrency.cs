@@ -1,6 +1,6 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

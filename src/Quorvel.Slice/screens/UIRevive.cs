@@ -1,5 +1,6 @@
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Services;
 

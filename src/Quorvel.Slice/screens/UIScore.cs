@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Slice.Screens;
 

@@ -1,6 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Toolkit;
 
@@ -15,16 +16,7 @@ public sealed class AdService : Behaviour
     public static AdService? Instance;
     public static int CURRENT_COUNT = 1;
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-        GameObject.MarkKeepAcrossLoads();
-    }
+    protected override void Awake() => SceneSlot.ClaimForLaunch(ref Instance, this);
 
     public void Init() { }
 

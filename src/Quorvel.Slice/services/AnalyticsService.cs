@@ -1,4 +1,6 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Services;
 
@@ -32,7 +34,6 @@ public sealed class AnalyticsService : Behaviour
     public const string OMC_SHOWN = "omc_shown";
 
     private static Action? onInitComplete;
-    private static Action<bool>? onHideGame;
     // one initialisation a launch: a failed one is not retried by the next scene load
     private static bool initStarted;
 
@@ -47,8 +48,7 @@ public sealed class AnalyticsService : Behaviour
         if (initStarted) return;
         initStarted = true;
         onInitComplete ??= InitComplete;
-        onHideGame ??= static _ => { };
-        social.Init(onInitComplete, onHideGame);
+        social.Init(onInitComplete, Callbacks.Ignore);
     }
 
     private static void InitComplete()
@@ -81,7 +81,6 @@ public sealed class AnalyticsService : Behaviour
     internal static void ResetStatics()
     {
         onInitComplete = null;
-        onHideGame = null;
         initStarted = false;
     }
 }

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;
 
@@ -14,7 +14,6 @@ public sealed class SocialService : Behaviour
 
     public static SocialService? Instance;
 
-    private static readonly Action<bool> nothing = static _ => { };
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
 
@@ -28,7 +27,7 @@ public sealed class SocialService : Behaviour
 
     public void Share(bool requestPermission) => _ = requestPermission;
 
-    private static void ReportNoConnection() => PopUp.Instance?.Open("", NetworkProblem, "", "OK", false, nothing, nothing);
+    private static void ReportNoConnection() => PopUp.Instance?.Open("", NetworkProblem, "", "OK", false, Callbacks.Ignore, Callbacks.Ignore);
 
     internal static void ResetStatics() => Instance = null;
 }

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Particles;
+using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Toolkit;
 

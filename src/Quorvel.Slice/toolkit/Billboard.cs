@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Slice.Toolkit;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Slice.Toolkit;
 

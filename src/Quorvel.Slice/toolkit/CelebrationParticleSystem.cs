@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Particles;
+using Quorvel.Platform.Randomness;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Mathematics;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Slice.Toolkit;
 
@@ -13,14 +13,5 @@ public sealed class DontDestroy : Behaviour
     /// <summary>Forgets the survivor, for a fresh launch.</summary>
     public static void ResetForLaunch() => Instance = null;
 
-    protected override void Awake()
-    {
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-        GameObject.MarkKeepAcrossLoads();
-    }
+    protected override void Awake() => SceneSlot.ClaimForLaunch(ref Instance, this);
 }

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
 
 namespace Quorvel.Slice.Toolkit;
 

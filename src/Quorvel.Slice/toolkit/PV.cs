@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Routines;
 
 namespace Quorvel.Slice.Toolkit;
 

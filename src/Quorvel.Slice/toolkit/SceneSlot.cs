@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Slice.Toolkit;
 
@@ -13,6 +13,22 @@ public static class SceneSlot
     {
         if (Alive(slot) is not null) return false;
         slot = candidate;
+        return true;
+    }
+
+    /// <summary>
+    /// For the one object of a launch that outlives scene loads: <paramref name="candidate"/> is stored and
+    /// its object kept across loads if the slot is empty or its object destroyed; otherwise the launch has
+    /// its one already and the candidate's object removes itself. True when the candidate is the one kept.
+    /// </summary>
+    public static bool ClaimForLaunch<T>(ref T? slot, T candidate) where T : Component
+    {
+        if (!Claim(ref slot, candidate))
+        {
+            candidate.GameObject.Destroy();
+            return false;
+        }
+        candidate.GameObject.MarkKeepAcrossLoads();
         return true;
     }
 

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Logging;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Quorvel.Platform;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Toolkit;
 

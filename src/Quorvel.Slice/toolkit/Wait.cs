@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Routines;
 
 namespace Quorvel.Slice.Toolkit;
 

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.1f);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     /// <summary>Records the animation events it receives.</summary>
     private sealed class Receiver : Behaviour
@@ -24,14 +27,7 @@ public sealed class AnimatorTests : IDisposable
         return go.AddComponent(new Animator { Controller = controller });
     }
 
-    private void Run(int frames, float seconds = 0.1f)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(seconds);
-            engine.EndFrame();
-        }
-    }
+    private void Run(int frames, float seconds = 0.1f) => game.Step(frames, seconds);
 
     [Fact]
     public void A_trigger_fires_one_transition_and_is_consumed()
@@ -204,7 +200,7 @@ public sealed class AnimatorTests : IDisposable
         c.AddState("Cover", new AnimationClip("cover") { Length = 1f });
         var animator = Spawn(c, out _);
         animator.UpdateMode = mode;
-        engine.Clock.TimeScale = 0f;
+        game.Engine.Clock.TimeScale = 0f;
 
         Run(5);
 
@@ -250,7 +246,7 @@ public sealed class AnimatorTests : IDisposable
 
         animator.Play("Nowhere");
         Assert.Equal("Spin", animator.CurrentStateName);
-        Assert.Contains("Animator.Play: state 'Nowhere' could not be found.", engine.Log.Lines);
+        Assert.Contains("Animator.Play: state 'Nowhere' could not be found.", game.Engine.Log.Lines);
     }
 
     [Theory]
@@ -266,7 +262,7 @@ public sealed class AnimatorTests : IDisposable
         if (type == AnimatorParameterType.Int) animator.SetInteger(name, 5);
         else animator.SetTrigger(name);
 
-        Assert.Contains($"Parameter '{name}' does not exist.", engine.Log.Lines);
+        Assert.Contains($"Parameter '{name}' does not exist.", game.Engine.Log.Lines);
         Assert.False(animator.GetBool("flag"));
         Assert.Equal(7, animator.GetInteger("count"));
     }

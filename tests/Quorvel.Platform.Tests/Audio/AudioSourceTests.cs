@@ -1,29 +1,22 @@
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Dt = 0.02f;
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: Dt);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static AudioClip Silence(float seconds) => new("silence", new float[(int)(seconds * 1000)], 1000);
 
     private static AudioSource Source(float seconds, bool loop = false) =>
         new GameObject("sound").AddComponent(new AudioSource { Clip = Silence(seconds), Loop = loop });
 
-    private float SecondsUntilSilent(AudioSource source, float limit = 5f)
-    {
-        float t = 0f;
-        while (source.IsPlaying && t < limit)
-        {
-            engine.Frame(Dt);
-            t += Dt;
-        }
-        return t;
-    }
+    private float SecondsUntilSilent(AudioSource source, float limit = 5f) => game.SecondsUntil(() => !source.IsPlaying, limit);
 
     [Theory]
     [InlineData(1f, 1f, 1f, 1f)]
@@ -33,7 +26,7 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(1f, 1f, 3f, 1f)]
     public void Without_a_device_a_clip_plays_for_its_length_over_its_pitch_in_unscaled_time(float length, float pitch, float timeScale, float expected)
     {
-        engine.Clock.TimeScale = timeScale;
+        game.Engine.Clock.TimeScale = timeScale;
         var source = Source(length);
         source.Pitch = pitch;
         source.Play();
@@ -46,7 +39,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = Source(1f);
         source.Play();
-        for (int i = 0; i < 30; i++) engine.Frame(Dt);
+        game.Step(30);
         source.Play();
         Assert.InRange(SecondsUntilSilent(source), 1f - Dt, 1f + 2 * Dt);
     }
@@ -56,7 +49,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = Source(1f);
         source.Play();
-        for (int i = 0; i < 25; i++) engine.Frame(Dt);
+        game.Step(25);
         source.Pitch = 2f;
         Assert.InRange(SecondsUntilSilent(source), 0.25f - Dt, 0.25f + 2 * Dt);
     }
@@ -66,7 +59,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = Source(0.1f, loop: true);
         source.Play();
-        for (int i = 0; i < 50; i++) engine.Frame(Dt);
+        game.Step(50);
         Assert.True(source.IsPlaying);
         source.Stop();
         Assert.False(source.IsPlaying);
@@ -95,7 +88,7 @@ public sealed class AudioSourceTests : IDisposable
     public void An_available_device_sounds_what_plays_but_the_playing_state_still_follows_the_clock()
     {
         var device = new FakeDevice();
-        engine.GetService<AudioSystem>().Device = device;
+        game.Engine.GetService<AudioSystem>().Device = device;
         var clip = Silence(0.5f);
         var a = new GameObject("a").AddComponent(new AudioSource { Clip = clip, Volume = 0.4f });
         var b = new GameObject("b").AddComponent(new AudioSource { Clip = clip, Pitch = 1.5f });
@@ -116,14 +109,14 @@ public sealed class AudioSourceTests : IDisposable
     public void A_loop_starts_again_on_the_device_when_its_playback_there_ends()
     {
         var device = new FakeDevice();
-        engine.GetService<AudioSystem>().Device = device;
+        game.Engine.GetService<AudioSystem>().Device = device;
         var source = Source(0.2f, loop: true);
         source.Play();
-        engine.Frame(Dt);
+        game.Step();
         Assert.Single(device.Started);
 
         device.EndAll();
-        engine.Frame(Dt);
+        game.Step();
         Assert.Equal(2, device.Started.Count);
     }
 
@@ -131,7 +124,7 @@ public sealed class AudioSourceTests : IDisposable
     public void A_device_without_output_is_left_alone_and_timing_is_unchanged()
     {
         var device = new FakeDevice { IsAvailable = false };
-        engine.GetService<AudioSystem>().Device = device;
+        game.Engine.GetService<AudioSystem>().Device = device;
         var source = Source(0.5f);
         source.Play();
         Assert.Equal(0, device.Uploads);

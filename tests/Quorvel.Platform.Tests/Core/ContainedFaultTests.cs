@@ -1,4 +1,6 @@
 using System.Collections;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 using Quorvel.Platform.Sdk;
 
 namespace Quorvel.Platform.Tests.Core;
@@ -48,8 +50,8 @@ public sealed class ContainedFaultTests : IDisposable
     private sealed class Listener : Behaviour
     {
         public int Loads;
-        public void OnLoaded(int index) => throw new InvalidOperationException(Broke);
-        public void Count(int index) => Loads++;
+        public void OnLoaded(int _) => throw new InvalidOperationException(Broke);
+        public void Count(int _) => Loads++;
     }
 
     public static TheoryData<string, string> Faults => new()

@@ -1,3 +1,5 @@
+using Quorvel.Platform.Core;
+
 namespace Quorvel.Platform.Tests.Core;
 
 /// <summary>Both hosts rely on one frame order, whatever order services were first used in.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Platform.Timing;
+using Quorvel.Platform.UserInput;
 
 namespace Quorvel.Platform.Tests.Hosting;
 

@@ -1,4 +1,6 @@
-using Quorvel.Platform.Tests.Storage;
+using Quorvel.Platform.Logging;
+
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Logging;
 
@@ -7,7 +9,11 @@ public sealed class LogSinkTests : IDisposable
     private readonly TempDirectory dir = new();
     private readonly StringWriter errors = new();
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose()
+    {
+        dir.Dispose();
+        errors.Dispose();
+    }
 
     private string LogFile => dir.File("quorvel.log");
 

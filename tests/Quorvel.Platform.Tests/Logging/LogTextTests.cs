@@ -1,3 +1,5 @@
+using Quorvel.Platform.Logging;
+
 namespace Quorvel.Platform.Tests.Logging;
 
 public sealed class LogTextTests

@@ -145,7 +145,7 @@ internal sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
         stop.Dispose();
         certificate?.Dispose();
         HitSignal.Dispose();

@@ -1,5 +1,5 @@
-using Quorvel.Platform.Tests.Storage;
 using Quorvel.Platform.Networking;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Networking;
 

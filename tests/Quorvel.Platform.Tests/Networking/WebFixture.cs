@@ -1,5 +1,6 @@
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.Networking;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Networking;
 
@@ -9,13 +10,11 @@ public abstract class WebFixture : IDisposable
     protected static readonly WebLimits Roomy = new(TimeSpan.FromSeconds(10), 1 << 20);
     protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
-    protected WebFixture()
-    {
-        Runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true });
-        Service = Runner.Engine.GetService<WebService>();
-    }
+    private readonly EngineFixture game = new();
 
-    protected HeadlessRunner Runner { get; }
+    protected WebFixture() => Service = game.Engine.GetService<WebService>();
+
+    protected HeadlessRunner Runner => game.Runner;
     protected WebService Service { get; }
 
     /// <summary>
@@ -38,7 +37,7 @@ public abstract class WebFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Runner.Dispose();
+        game.Dispose();
         GC.SuppressFinalize(this);
     }
 }

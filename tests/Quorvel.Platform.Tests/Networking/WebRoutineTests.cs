@@ -1,5 +1,7 @@
 using System.Collections;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Networking;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Tests.Networking;
 

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Particles;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Particles;
 
 public sealed class ParticleSystemTests : IDisposable
 {
     private const float Dt = 0.02f;
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true, Seed = 7 });
+    private readonly EngineFixture game = new(frameSeconds: Dt, seed: 7);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static ParticleSystem Burst(int count, float lifetime, float duration = 1f, bool playOnAwake = true) =>
         new GameObject("burst").AddComponent(new ParticleSystem
@@ -20,16 +23,7 @@ public sealed class ParticleSystemTests : IDisposable
         });
 
     /// <summary>Steps frames until the system reports stopped and returns the seconds that took.</summary>
-    private float SecondsUntilStopped(ParticleSystem ps, float limit = 5f)
-    {
-        float t = 0f;
-        while (!ps.IsStopped && t < limit)
-        {
-            engine.Frame(Dt);
-            t += Dt;
-        }
-        return t;
-    }
+    private float SecondsUntilStopped(ParticleSystem ps, float limit = 5f) => game.SecondsUntil(() => ps.IsStopped, limit);
 
     [Theory]
     [InlineData(0.2f, 0.5f, 0.5f)]
@@ -40,7 +34,7 @@ public sealed class ParticleSystemTests : IDisposable
         var ps = Burst(12, lifetime, duration);
         Assert.False(ps.IsStopped);
 
-        engine.Frame(Dt);
+        game.Step();
         Assert.Equal(12, ps.ParticleCount);
 
         float seconds = SecondsUntilStopped(ps) + Dt;
@@ -59,9 +53,9 @@ public sealed class ParticleSystemTests : IDisposable
             Duration = 2f,
             Bursts = [new ParticleBurst(0f, 3), new ParticleBurst(0.5f, 2)],
         });
-        engine.Frame(Dt);
+        game.Step();
         ps.StartColor = red;
-        for (int i = 0; i < 30; i++) engine.Frame(Dt);
+        game.Step(30);
 
         var colours = ps.Particles.ToArray().Select(p => p.Color).ToArray();
         Assert.Equal(new[] { Color.White, Color.White, Color.White, red, red }, colours);
@@ -75,7 +69,7 @@ public sealed class ParticleSystemTests : IDisposable
         ps.SizeOverLifetime = new LifetimeCurve(1f, 0f);
         ps.ColorOverLifetime = ColorGradient.FadeOut;
         ps.StartColor = new Color(0.2f, 0.6f, 1f);
-        for (int i = 0; i < 26; i++) engine.Frame(Dt);
+        game.Step(26);
 
         var p = ps.Particles[0];
         Assert.Equal(0.5f, p.Age / p.Lifetime, 3);
@@ -94,7 +88,7 @@ public sealed class ParticleSystemTests : IDisposable
         go.Transform.Position = new Vector3(1, 2, 3);
         go.Transform.EulerAngles = new Vector3(ex, ey, ez);
         var ps = go.AddComponent(new ParticleSystem { Shape = shape, ConeAngle = 0f, StartSpeed = 2f, StartLifetime = 5f, Bursts = [new ParticleBurst(0f, 5)] });
-        for (int i = 0; i < 51; i++) engine.Frame(Dt);
+        game.Step(51);
 
         var expected = new Vector3(1, 2, 3) + new Vector3(dx, dy, dz) * 2f;
         foreach (var p in ps.Particles) Assert.True(Vector3.Distance(expected, p.Position) < 1e-3f, $"{p.Position}");
@@ -109,7 +103,7 @@ public sealed class ParticleSystemTests : IDisposable
         var round = Burst(50, 5f);
         round.ShapeRadius = 0.5f;
         round.StartSpeed = 0f;
-        for (int i = 0; i < 10; i++) engine.Frame(Dt);
+        game.Step(10);
 
         Assert.All(flat.Particles.ToArray(), p => Assert.Equal(0f, p.Position.Z, 5));
         Assert.All(round.Particles.ToArray(), p => Assert.InRange(p.Position.Length(), 0f, 0.5001f));
@@ -122,7 +116,7 @@ public sealed class ParticleSystemTests : IDisposable
         var ps = Burst(1, 5f);
         ps.StartSpeed = 0f;
         ps.GravityModifier = 0.5f;
-        for (int i = 0; i < 51; i++) engine.Frame(Dt);
+        game.Step(51);
 
         var p = ps.Particles[0];
         Assert.Equal(-0.5f * 9.81f, p.Velocity.Y, 2);
@@ -133,7 +127,7 @@ public sealed class ParticleSystemTests : IDisposable
     public void A_looping_system_emits_at_its_rate_until_stopped_then_stops_when_its_particles_die()
     {
         var ps = new GameObject("fountain").AddComponent(new ParticleSystem { Looping = true, Duration = 0.3f, RateOverTime = 20f, StartLifetime = 0.5f });
-        for (int i = 0; i < 150; i++) engine.Frame(Dt);
+        game.Step(150);
         Assert.True(ps.IsEmitting);
         Assert.InRange(ps.ParticleCount, 9, 11);
 
@@ -148,7 +142,7 @@ public sealed class ParticleSystemTests : IDisposable
         var ps = Burst(30, 1f);
         ps.MaxParticles = 8;
         ps.Bursts = [new ParticleBurst(0f, 30), new ParticleBurst(0.1f, 30)];
-        for (int i = 0; i < 10; i++) engine.Frame(Dt);
+        game.Step(10);
         Assert.Equal(8, ps.ParticleCount);
     }
 
@@ -156,7 +150,7 @@ public sealed class ParticleSystemTests : IDisposable
     public void Disabling_drops_the_particles_and_enabling_plays_again_from_the_start()
     {
         var ps = Burst(4, 1f);
-        engine.Frame(Dt);
+        game.Step();
         ps.GameObject.SetActive(false);
         Assert.True(ps.IsStopped);
         Assert.Equal(0, ps.ParticleCount);
@@ -164,7 +158,7 @@ public sealed class ParticleSystemTests : IDisposable
         ps.GameObject.SetActive(true);
         Assert.False(ps.IsStopped);
         Assert.Equal(0f, ps.PlaybackTime);
-        engine.Frame(Dt);
+        game.Step();
         Assert.Equal(4, ps.ParticleCount);
     }
 
@@ -172,11 +166,11 @@ public sealed class ParticleSystemTests : IDisposable
     public void A_system_that_does_not_play_on_awake_waits_for_play()
     {
         var ps = Burst(4, 1f, playOnAwake: false);
-        engine.Frame(Dt);
+        game.Step();
         Assert.True(ps.IsStopped);
 
         ps.Play();
-        engine.Frame(Dt);
+        game.Step();
         Assert.Equal(4, ps.ParticleCount);
     }
 
@@ -186,8 +180,8 @@ public sealed class ParticleSystemTests : IDisposable
         var frozen = Burst(1, 0.2f, duration: 0.1f);
         var running = Burst(1, 0.2f, duration: 0.1f);
         running.UseUnscaledTime = true;
-        engine.Clock.TimeScale = 0f;
-        for (int i = 0; i < 20; i++) engine.Frame(Dt);
+        game.Engine.Clock.TimeScale = 0f;
+        game.Step(20);
 
         Assert.False(frozen.IsStopped);
         Assert.True(running.IsStopped);
@@ -198,10 +192,10 @@ public sealed class ParticleSystemTests : IDisposable
     {
         Vector3[] Run(int seed)
         {
-            engine.Random.Reseed(seed);
+            game.Engine.Random.Reseed(seed);
             var ps = Burst(6, 2f);
             ps.StartSpeed = new FloatRange(1f, 3f);
-            for (int i = 0; i < 10; i++) engine.Frame(Dt);
+            game.Step(10);
             var positions = ps.Particles.ToArray().Select(p => p.Position).ToArray();
             ps.GameObject.Destroy();
             return positions;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Physics;
 
@@ -8,20 +10,18 @@ public abstract class PhysicsTestBase : IDisposable
 {
     protected const float Step = 0.02f;
 
-    protected PhysicsTestBase()
-    {
-        Engine = new Engine(new EngineOptions { RethrowExceptions = true });
-    }
+    private readonly EngineFixture game = new(frameSeconds: Step);
 
-    protected Engine Engine { get; }
+    protected Engine Engine => game.Engine;
     protected PhysicsWorld World => Engine.GetService<PhysicsWorld>();
 
-    public void Dispose() => Engine.Dispose();
-
-    protected void Run(int frames)
+    public void Dispose()
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(Step);
+        game.Dispose();
+        GC.SuppressFinalize(this);
     }
+
+    protected void Run(int frames) => game.Step(frames);
 
     protected static GameObject Make(string name, Vector3 position, int layer = 0, GameObject? parent = null)
     {
@@ -52,14 +52,14 @@ public sealed class ContactRecorder : Behaviour
     public bool HeardWhileGone { get; private set; }
     public Action? OnFirstMessage { get; set; }
 
-    private void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         LastNormal = collision.Normal;
         LastPoint = collision.Point;
         Record($"collision {collision.GameObject.Name} layer {collision.Layer}");
     }
 
-    private void OnTriggerEnter(Collider other) => Record($"trigger {other.GameObject.Name}");
+    public void OnTriggerEnter(Collider other) => Record($"trigger {other.GameObject.Name}");
 
     private void Record(string message)
     {

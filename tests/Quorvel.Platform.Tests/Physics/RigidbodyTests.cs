@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Timing;
 
 namespace Quorvel.Platform.Tests.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Tests.Rendering;

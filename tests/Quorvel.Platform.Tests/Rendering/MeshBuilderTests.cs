@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Platform.Tests.Rendering;

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Rendering;
 
 public sealed class RenderComponentTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.02f);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static RenderWorld World => Engine.Current.GetService<RenderWorld>();
 
@@ -102,39 +105,10 @@ public sealed class RenderComponentTests : IDisposable
 
         b.GameObject.Destroy();
         mesh.GameObject.SetActive(false);
-        engine.Frame(0.02f);
+        game.Step();
         Assert.Equal(new[] { c, a }, World.SpriteRenderers.ToArray());
         Assert.Equal(0, World.MeshRenderers.Length);
         Assert.Same(text, World.TextMeshes[0]);
         Assert.Same(light, World.Lights[0]);
-    }
-
-    /// <summary>Alpha at a pixel of a 32x32 (or 40x20) picture.</summary>
-    public static TheoryData<string, Func<Texture>, int, int, float> Pictures => new()
-    {
-        { "disc centre", () => TextureBuilder.Disc(32, Color.White, Color.White), 16, 16, 1f },
-        { "disc corner", () => TextureBuilder.Disc(32, Color.White, Color.White), 0, 0, 0f },
-        { "ring centre", () => TextureBuilder.Ring(32, 0.25f, Color.White), 16, 16, 0f },
-        { "ring band", () => TextureBuilder.Ring(32, 0.25f, Color.White), 16, 1, 1f },
-        { "glow centre", () => TextureBuilder.Glow(32, Color.White), 16, 16, 1f },
-        { "glow rim", () => TextureBuilder.Glow(32, Color.White), 16, 0, 0f },
-        { "rounded corner", () => TextureBuilder.RoundedRect(40, 20, 8, Color.White), 0, 0, 0f },
-        { "rounded edge middle", () => TextureBuilder.RoundedRect(40, 20, 8, Color.White), 20, 0, 1f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Pictures))]
-    public void Pictures_are_solid_inside_and_clear_outside(string name, Func<Texture> make, int x, int y, float alpha)
-    {
-        Assert.True(MathF.Abs(make().GetPixel(x, y).A - alpha) < 0.1f, name);
-    }
-
-    [Fact]
-    public void A_vertical_gradient_runs_from_the_top_row_to_the_bottom_row()
-    {
-        var texture = TextureBuilder.VerticalGradient(4, 11, Color.White, Color.Black);
-        Assert.Equal(Color.White, texture.GetPixel(2, 0));
-        Assert.Equal(Color.Black, texture.GetPixel(2, 10));
-        Assert.Equal(0.5f, texture.GetPixel(2, 5).R, 2);
     }
 }

@@ -1,23 +1,19 @@
 using System.Collections;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
+using Quorvel.Platform.Timing;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Routines;
 
 public sealed class RoutineTests : IDisposable
 {
-    private const float FrameSeconds = 1f / 60f;
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
     private readonly List<string> trace = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(FrameSeconds);
-            engine.EndFrame();
-        }
-    }
+    private void Step(int frames) => game.Step(frames);
 
     private sealed class Host : Behaviour
     {
@@ -103,7 +99,7 @@ public sealed class RoutineTests : IDisposable
         // at 60 frames a second the first 0.02 s physics step is due in the second frame
         Step(3);
 
-        Assert.Equal(new[] { FrameSeconds, FrameSeconds }, seen);
-        Assert.Equal(engine.Clock.FixedDeltaTime, host.FixedStepSeen);
+        Assert.Equal(new[] { game.FrameSeconds, game.FrameSeconds }, seen);
+        Assert.Equal(game.Engine.Clock.FixedDeltaTime, host.FixedStepSeen);
     }
 }

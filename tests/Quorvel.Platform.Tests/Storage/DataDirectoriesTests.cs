@@ -1,3 +1,5 @@
+using Quorvel.Platform.Storage;
+
 namespace Quorvel.Platform.Tests.Storage;
 
 public sealed class DataDirectoriesTests
@@ -11,6 +13,6 @@ public sealed class DataDirectoriesTests
     {
         string? Environment(string name) => name == "XDG_DATA_HOME" ? xdgDataHome : null;
 
-        Assert.Equal(expected, DataDirectories.UserDataDirectory(isLinux: true, Environment, "/home/ada"));
+        Assert.Equal(expected, DataDirectories.UserDataDirectory("quorvel-slice", isLinux: true, Environment, "/home/ada"));
     }
 }

@@ -1,7 +1,13 @@
+using Quorvel.Platform.Storage;
+
+using Quorvel.Testing;
+
 namespace Quorvel.Platform.Tests.Storage;
 
 public sealed class DataDirectoryLockTests : IDisposable
 {
+    private const string LockFile = "quorvel.lock";
+
     private readonly TempDirectory dir = new();
 
     public void Dispose() => dir.Dispose();
@@ -9,13 +15,13 @@ public sealed class DataDirectoryLockTests : IDisposable
     [Fact]
     public void A_directory_has_one_holder_at_a_time_and_is_free_again_when_it_lets_go()
     {
-        using (var first = DataDirectoryLock.TryAcquire(dir.Path))
+        using (var first = DataDirectoryLock.TryAcquire(dir.Path, LockFile))
         {
             Assert.True(first is { IsHeld: true });
-            Assert.Null(DataDirectoryLock.TryAcquire(dir.Path));
+            Assert.Null(DataDirectoryLock.TryAcquire(dir.Path, LockFile));
         }
 
-        using var next = DataDirectoryLock.TryAcquire(dir.Path);
+        using var next = DataDirectoryLock.TryAcquire(dir.Path, LockFile);
         Assert.True(next is { IsHeld: true });
     }
 
@@ -26,7 +32,7 @@ public sealed class DataDirectoryLockTests : IDisposable
         string blocker = dir.File("not-a-directory");
         File.WriteAllText(blocker, "");
 
-        using var claim = DataDirectoryLock.TryAcquire(Path.Combine(blocker, "data"));
+        using var claim = DataDirectoryLock.TryAcquire(Path.Combine(blocker, "data"), LockFile);
 
         Assert.NotNull(claim);
         Assert.False(claim.IsHeld);

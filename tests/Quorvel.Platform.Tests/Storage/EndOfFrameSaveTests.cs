@@ -1,7 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
+using Quorvel.Platform.Storage;
 using Quorvel.Platform.Tests.Physics;
+using Quorvel.Platform.Timing;
+
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Storage;
 

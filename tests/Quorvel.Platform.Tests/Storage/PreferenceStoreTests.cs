@@ -1,4 +1,8 @@
 using System.Text;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
+
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Storage;
 

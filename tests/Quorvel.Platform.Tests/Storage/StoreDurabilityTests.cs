@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Storage;
+using Quorvel.Testing;
 using Writer = Quorvel.StoreWriter.Program;
 
 namespace Quorvel.Platform.Tests.Storage;

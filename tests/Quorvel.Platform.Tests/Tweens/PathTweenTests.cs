@@ -1,13 +1,15 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Tweens;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Tweens;
 
 public sealed class PathTweenTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.1f);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private sealed class Coin : Behaviour
     {
@@ -15,14 +17,7 @@ public sealed class PathTweenTests : IDisposable
         public void DestroyCoinParent() => Arrivals++;
     }
 
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(0.1f);
-            engine.EndFrame();
-        }
-    }
+    private void Run(int frames) => game.Step(frames);
 
     private TweenPath AddPath(string name, params Vector3[] nodes) =>
         new GameObject("Path").AddComponent(new TweenPath { PathName = name, Nodes = nodes });
@@ -86,7 +81,7 @@ public sealed class PathTweenTests : IDisposable
         Assert.False(missing.IsPlaying);
         Assert.False(disabled.IsPlaying);
         Assert.Equal(Vector3.Zero, coin.Transform.Position);
-        Assert.Contains("No path named 'CoinPath' to move Coin along.", engine.Log.Lines);
+        Assert.Contains("No path named 'CoinPath' to move Coin along.", game.Engine.Log.Lines);
     }
 
     [Fact]

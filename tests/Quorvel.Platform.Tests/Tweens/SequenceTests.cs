@@ -1,26 +1,21 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Tweens;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Tweens;
 
 public sealed class SequenceTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.1f);
     private readonly List<string> trace = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(0.1f);
-            engine.EndFrame();
-        }
-    }
+    private void Run(int frames) => game.Step(frames);
 
-    private Action Note(string what) => () => trace.Add(what + "@" + engine.Clock.FrameCount);
+    private Action Note(string what) => () => trace.Add(what + "@" + game.Engine.Clock.FrameCount);
 
     [Fact]
     public void Append_join_insert_and_callbacks_run_in_time_order()

@@ -1,23 +1,19 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Tweens;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Tweens;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.1f);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Run(int frames, float seconds = 0.1f)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(seconds);
-            engine.EndFrame();
-        }
-    }
+    private void Run(int frames, float seconds = 0.1f) => game.Step(frames, seconds);
 
     [Theory]
     [InlineData(0.5f, 0f, 0.1f, 5)]
@@ -153,7 +149,7 @@ public sealed class TweenTests : IDisposable
         Assert.False(tween.IsPlaying);
         Assert.Equal(0, calls);
         Assert.Equal(0, probe.Arrivals);
-        Assert.Equal(0, engine.GetService<TweenSystem>().PlayingCount);
+        Assert.Equal(0, game.Engine.GetService<TweenSystem>().PlayingCount);
     }
 
     private sealed class MessageProbe : Behaviour
@@ -191,7 +187,7 @@ public sealed class TweenTests : IDisposable
     {
         var t = new GameObject("Cover").Transform;
         Tween.MoveY(t, 1f, 0.5f).SetUpdate(unscaled);
-        engine.Clock.TimeScale = 0f;
+        game.Engine.Clock.TimeScale = 0f;
 
         Run(5);
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Drawing;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.Tests.UI;
 
@@ -26,7 +31,7 @@ public sealed class DrawListTests : IDisposable
         var sibling = UIFixture.Add<Text>(page, "Sibling", Vector2.Zero, new Vector2(500, 100));
         sibling.Value = "HI";
         UIFixture.Add<Image>(page, "Invisible", Vector2.Zero, new Vector2(10, 10)).Color = Color.Clear;
-        ui.Frame();
+        ui.Step();
 
         var items = Items();
 
@@ -48,7 +53,7 @@ public sealed class DrawListTests : IDisposable
         var label = UIFixture.Add<Text>(box, "Label", Vector2.Zero, new Vector2(400, 200));
         label.Value = "OK";
         label.FontSize = 80;
-        ui.Frame();
+        ui.Step();
 
         var items = Items();
 
@@ -69,7 +74,7 @@ public sealed class DrawListTests : IDisposable
         view.GameObject.AddComponent(new Mask { ShowMaskGraphic = false });
         var inside = UIFixture.Add<Image>(view, "Inside", new Vector2(250, 0), new Vector2(200, 200));
         UIFixture.Add<Image>(view, "Outside", new Vector2(800, 0), new Vector2(200, 200));
-        ui.Frame();
+        ui.Step();
 
         var items = Items();
 
@@ -85,7 +90,7 @@ public sealed class DrawListTests : IDisposable
         var image = UIFixture.AddRect(canvas, "Icon", Vector2.Zero, new Vector2(200, 100), pivot: new Vector2(0, 0.5f)).GameObject.AddComponent<Image>();
         image.Sprite = new Sprite(new Texture(32, 32));
         image.PreserveAspect = true;
-        ui.Frame();
+        ui.Step();
 
         var item = Assert.Single(Items());
 
@@ -99,7 +104,7 @@ public sealed class DrawListTests : IDisposable
         var video = UIFixture.Add<RawImage>(ui.AddCanvas(), "Video", Vector2.Zero, new Vector2(200, 100));
         video.Texture = new Texture(64, 32);
         video.UvRect = new Rect(0.5f, 0f, 0.5f, 0.25f);
-        ui.Frame();
+        ui.Step();
 
         var item = Assert.Single(Items());
 
@@ -126,7 +131,7 @@ public sealed class DrawListTests : IDisposable
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = amount;
-        ui.Frame();
+        ui.Step();
 
         var item = Assert.Single(Items());
 
@@ -157,7 +162,7 @@ public sealed class DrawListTests : IDisposable
         image.FillOrigin = origin;
         image.FillClockwise = clockwise;
         image.FillAmount = amount;
-        ui.Frame();
+        ui.Step();
 
         var item = Assert.Single(Items());
         Assert.Equal(UIDrawKind.Polygon, item.Kind);
@@ -177,7 +182,7 @@ public sealed class DrawListTests : IDisposable
         image.Type = ImageType.Filled;
         image.FillOrigin = 2;
         image.FillAmount = 0.25f;
-        ui.Frame();
+        ui.Step();
 
         var item = Assert.Single(Items());
 
@@ -225,12 +230,12 @@ public sealed class DrawListTests : IDisposable
         ui.Engine.Scenes.Register(0, () => { });
         ui.Engine.Scenes.Register(1, () => next = UIFixture.Add<Image>(ui.AddCanvas(0, "Next"), "Fresh", Vector2.Zero, new Vector2(10, 10)));
         var old = UIFixture.Add<Image>(ui.AddCanvas(0, "Old"), "Stale", Vector2.Zero, new Vector2(10, 10));
-        ui.Frame();
+        ui.Step();
         Assert.Equal(new Graphic[] { old }, Items().Select(i => i.Graphic));
 
         if (sceneLoad) ui.Engine.Scenes.LoadScene(1);
         else new GameObject("Destroyer").AddComponent(new DestroyOnUpdate { Target = old.GameObject });
-        ui.Frame();
+        ui.Step();
 
         Assert.True(old.IsDestroyed);
         Assert.Equal(sceneLoad ? new Graphic[] { next! } : Array.Empty<Graphic>(), Items().Select(i => i.Graphic));

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Platform.Tests.UI;
 
@@ -38,7 +42,7 @@ public sealed class EventSystemTests : IDisposable
             _ => ui.AddCanvas(0, "Second"),
         };
         AddButton(parentOfB, "B", new Vector2(50, 50), new Vector2(400, 400));
-        ui.Frame();
+        ui.Step();
 
         ui.Tap(Centre);
 
@@ -58,7 +62,7 @@ public sealed class EventSystemTests : IDisposable
         var button = AddButton(page, "Button", Vector2.Zero, new Vector2(300, 100));
         button.Enabled = enabled;
         button.Interactable = interactable;
-        ui.Frame();
+        ui.Step();
 
         ui.Tap(Centre);
 
@@ -75,7 +79,7 @@ public sealed class EventSystemTests : IDisposable
         var button = AddButton(canvas, "Button", Vector2.Zero, new Vector2(300, 100));
         var label = UIFixture.Add<Text>(button, "Label", Vector2.Zero, new Vector2(300, 100));
         label.Value = "PLAY";
-        ui.Frame();
+        ui.Step();
 
         ui.Press(Centre);
         Assert.True(button.IsPressed);
@@ -94,7 +98,7 @@ public sealed class EventSystemTests : IDisposable
         var box = UIFixture.AddRect(canvas, "Box", Vector2.Zero, new Vector2(600, 600));
         box.Transform.LocalScale = new Vector3(0.9f, 1f, 0f);
         AddButton(box, "Button", Vector2.Zero, new Vector2(300, 100));
-        ui.Frame();
+        ui.Step();
 
         ui.Tap(Centre);
 
@@ -106,7 +110,7 @@ public sealed class EventSystemTests : IDisposable
     {
         var canvas = ui.AddCanvas();
         AddButton(canvas, "Button", Vector2.Zero, new Vector2(300, 100));
-        ui.Frame();
+        ui.Step();
 
         ui.Press(Centre);
         ui.Release(Centre + new Vector2(0, 400));
@@ -120,7 +124,7 @@ public sealed class EventSystemTests : IDisposable
         var canvas = ui.AddCanvas();
         var button = AddButton(canvas, "Button", Vector2.Zero, new Vector2(300, 100));
         button.Transition = ButtonTransition.Scale;
-        ui.Frame();
+        ui.Step();
 
         ui.Press(Centre);
         Assert.Equal(button.PressedScale, button.Transform.LocalScale.X, 4);
@@ -147,7 +151,7 @@ public sealed class EventSystemTests : IDisposable
             ['A'] = AddButton(canvas, "A", new Vector2(-300, 0), new Vector2(300, 100)),
             ['B'] = AddButton(canvas, "B", new Vector2(300, 0), new Vector2(300, 100)),
         };
-        ui.Frame();
+        ui.Step();
 
         foreach (string frame in script.Split('|'))
         {
@@ -157,7 +161,7 @@ public sealed class EventSystemTests : IDisposable
                 if (step[0] == 'd') ui.Engine.Input.Press(at);
                 else ui.Engine.Input.Release(at);
             }
-            ui.Frame();
+            ui.Step();
         }
 
         Assert.Equal(expectedClicks, string.Join(' ', clicks));
@@ -180,7 +184,7 @@ public sealed class EventSystemTests : IDisposable
         var panel = UIFixture.Add<Image>(canvas, "Panel", Vector2.Zero, new Vector2(1080, 1920));
         var recorder = panel.GameObject.AddComponent<DragRecorder>();
         var button = AddButton(panel, "Button", Vector2.Zero, new Vector2(300, 100));
-        ui.Frame();
+        ui.Step();
 
         ui.Press(Centre);
         ui.MoveTo(Centre + new Vector2(6, 0));
@@ -212,7 +216,7 @@ public sealed class EventSystemTests : IDisposable
         var window = UIFixture.AddRect(card, "Window", new Vector2(300, 0), new Vector2(100, 100));
         window.GameObject.AddComponent<RectMask2D>();
         UIFixture.Add<Image>(window, "Clipped", new Vector2(-300, 0), new Vector2(500, 500));
-        ui.Frame();
+        ui.Step();
 
         var hits = new List<RaycastResult> { default };
         ui.UI.RaycastAll(Centre, hits);

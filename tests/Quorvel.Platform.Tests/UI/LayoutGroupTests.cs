@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.Tests.UI;
 
@@ -45,7 +48,7 @@ public sealed class LayoutGroupTests : IDisposable
         var hidden = UIFixture.AddRect(group, "Hidden", Vector2.Zero, new Vector2(500, 500));
         hidden.GameObject.SetActive(false);
 
-        ui.Frame();
+        ui.Step();
 
         var origin = group.ScreenRect.Min;
         for (int i = 0; i < children.Length; i++)
@@ -97,14 +100,14 @@ public sealed class LayoutGroupTests : IDisposable
             Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2, Spacing = new Vector2(10, 10), Padding = new RectOffset(0, 0, 5, 5),
         });
         for (int i = 0; i < 5; i++) UIFixture.AddRect(content, "Cell" + i, Vector2.Zero, Vector2.One);
-        ui.Frame();
+        ui.Step();
         // three rows: 5 + 3 x 100 + 2 x 10 + 5; the width stays stretched
         Assert.Equal(new Vector2(1080, 330), content.Size);
         Assert.Equal(1920f, content.ScreenRect.YMax, 2);
 
         UIFixture.AddRect(content, "Cell5", Vector2.Zero, Vector2.One);
         UIFixture.AddRect(content, "Cell6", Vector2.Zero, Vector2.One);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(440f, content.Size.Y, 2);
     }
 
@@ -119,7 +122,7 @@ public sealed class LayoutGroupTests : IDisposable
         foreach (var size in ChildSizes) UIFixture.AddRect(column, "Item", Vector2.Zero, size);
         var after = UIFixture.AddRect(row, "After", Vector2.Zero, new Vector2(50, 50));
 
-        ui.Frame();
+        ui.Step();
 
         Assert.Equal(new Vector2(210, 5 + 50 + 10 + 80 + 10 + 60 + 5), column.Size);
         Assert.Equal(row.ScreenRect.XMin + 210 + 20, after.ScreenRect.XMin, 2);
@@ -133,7 +136,7 @@ public sealed class LayoutGroupTests : IDisposable
         text.FontSize = 100;
         text.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
 
-        ui.Frame();
+        ui.Step();
 
         Assert.Equal(5 * ApproximateFontMetrics.Advance * 100, text.RectTransform.Size.X, 2);
         Assert.Equal(100f, text.RectTransform.Size.Y, 2);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.Tests.UI;
 
@@ -31,10 +33,10 @@ public sealed class RectTransformTests : IDisposable
     {
         var canvas = ui.AddCanvas();
         var rect = UIFixture.AddRect(canvas, "Box", position, size, anchorMin, anchorMax, pivot);
-        ui.Frame();
+        ui.Step();
 
         ui.Resize(width, height);
-        ui.Frame();
+        ui.Step();
 
         AssertRect(expected, rect.ScreenRect);
         Assert.Equal(position, rect.AnchoredPosition);
@@ -80,7 +82,7 @@ public sealed class RectTransformTests : IDisposable
         box.AnchoredPosition = new Vector2(10, 10);
 
         box.Transform.SetParent(panel.Transform, worldPositionStays: false);
-        ui.Frame();
+        ui.Step();
 
         Assert.Equal(new Vector2(10, 10), box.AnchoredPosition);
         AssertRect(new Rect(540 + 200 - 200 + 10, 960 - 200 + 10, 50, 50), box.ScreenRect);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Platform.Tests.UI;
 
@@ -23,7 +25,7 @@ public sealed class ScrollRectTests : IDisposable
         {
             Content = content, Horizontal = axis == 0, Vertical = axis == 1, MovementType = movement, Inertia = inertia,
         });
-        ui.Frame();
+        ui.Step();
         return scroll;
     }
 
@@ -35,7 +37,7 @@ public sealed class ScrollRectTests : IDisposable
         var scroll = AddView(0, 1800, MovementType.Clamped, inertia: false);
 
         ui.Drag(Centre, Centre + new Vector2(-200, 90), 4);
-        ui.Frame(30);
+        ui.Step(30);
 
         Assert.Equal(new Vector2(-200, 0), scroll.Content!.AnchoredPosition);
     }
@@ -52,7 +54,7 @@ public sealed class ScrollRectTests : IDisposable
         for (int i = 0; i < 30; i++)
         {
             float before = Along(scroll, 0);
-            ui.Frame();
+            ui.Step();
             steps.Add(before - Along(scroll, 0));
         }
 
@@ -60,9 +62,9 @@ public sealed class ScrollRectTests : IDisposable
         Assert.All(steps, s => Assert.True(s > 0));
         for (int i = 1; i < steps.Count; i++) Assert.True(steps[i] < steps[i - 1], "each step is shorter than the one before");
 
-        ui.Frame(600);
+        ui.Step(600);
         float settled = Along(scroll, 0);
-        ui.Frame(10);
+        ui.Step(10);
         Assert.Equal(settled, Along(scroll, 0));
         Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
@@ -88,7 +90,7 @@ public sealed class ScrollRectTests : IDisposable
         for (int i = 1; i <= 6; i++) ui.MoveTo(Vector2.Lerp(Centre, to, i / 6f));
         float held = Along(scroll, axis);
         ui.Release(to);
-        ui.Frame(120);
+        ui.Step(120);
 
         Assert.InRange(held, heldMin - 0.01f, heldMax + 0.01f);
         Assert.Equal(settled, Along(scroll, axis), 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Platform.Tests.UI;
 

@@ -1,13 +1,23 @@
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.Video;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Video;
 
 public sealed class VideoPlayerTests : IDisposable
 {
-    private HeadlessRunner runner = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
+    // the player's engine, which logs a fault and goes on, for the one test that needs it
+    private HeadlessRunner? contained;
 
-    public void Dispose() => runner.Dispose();
+    private HeadlessRunner runner => contained ?? game.Runner;
+
+    public void Dispose()
+    {
+        contained?.Dispose();
+        game.Dispose();
+    }
 
     private VideoPlayer MakePlayer(IVideoBackend backend, bool loop = true)
     {
@@ -159,8 +169,7 @@ public sealed class VideoPlayerTests : IDisposable
     [Fact]
     public void A_decoder_that_throws_is_logged_and_the_next_frame_runs()
     {
-        runner.Dispose();
-        runner = new HeadlessRunner();
+        contained = new HeadlessRunner();
         var player = MakePlayer(new ThrowingBackend());
 
         player.Play();

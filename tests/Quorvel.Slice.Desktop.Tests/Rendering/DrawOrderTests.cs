@@ -5,7 +5,7 @@ namespace Quorvel.Slice.Desktop.Tests.Rendering;
 public class DrawOrderTests
 {
     [Fact]
-    public void SortsByQueueThenSortingOrderThenFarToNearThenGatheringOrder()
+    public void Sorts_by_queue_then_sorting_order_then_far_to_near_then_gathering_order()
     {
         DrawItem Item(string name, int queue, int order, float distance, int sequence) =>
             new(DrawKind.Sprite, name, queue, order, distance, sequence);

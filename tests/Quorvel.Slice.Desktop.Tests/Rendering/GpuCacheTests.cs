@@ -27,7 +27,7 @@ public class GpuCacheTests
     }
 
     [Fact]
-    public void UploadsOnceAndAgainOnlyWhenTheVersionMoves()
+    public void Uploads_once_and_again_only_when_the_version_moves()
     {
         var cache = new RecordingCache();
         var source = new Source();
@@ -43,7 +43,7 @@ public class GpuCacheTests
     }
 
     [Fact]
-    public void ReleasesWhatNothingHasDrawnForAWhileAndKeepsTheRest()
+    public void Releases_what_nothing_has_drawn_for_a_while_and_keeps_the_rest()
     {
         var cache = new RecordingCache();
         Source gone = new(), kept = new();
@@ -62,7 +62,7 @@ public class GpuCacheTests
     }
 
     [Fact]
-    public void DisposingReleasesEverything()
+    public void Disposing_releases_everything()
     {
         var cache = new RecordingCache();
         cache.Get(new Source(), 1);

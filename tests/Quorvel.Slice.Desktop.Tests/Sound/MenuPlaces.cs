@@ -1,8 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.Hosting;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Slice.Desktop.Window;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Screens;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Desktop.Tests.Sound;
 
@@ -19,9 +21,9 @@ public sealed record MenuPlaces(Vector2 Settings, Vector2 Sound, Vector2 Play)
     public static MenuPlaces Read()
     {
         LaunchState.ResetForNewLaunch();
-        using var runner = new HeadlessRunner(new EngineOptions { Seed = 1 });
-        runner.Engine.Screen.Width = GameWindow.DefaultWidth;
-        runner.Engine.Screen.Height = GameWindow.DefaultHeight;
+        using var game = new EngineFixture(seed: 1);
+        var runner = game.Runner;
+        game.Resize(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         GameScenes.Register(runner.Engine);
         runner.Boot(GameScenes.Main);
         // past the menu's intro, with the settings column open so the sound switch has a place

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Quorvel.Slice.Desktop.Window;
 
 namespace Quorvel.Slice.Desktop.Tests.Sound;
 

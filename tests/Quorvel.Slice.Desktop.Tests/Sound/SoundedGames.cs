@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Quorvel.Platform.Audio;
 using Quorvel.Slice.Desktop.Tests.Window;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Sound;
 
 namespace Quorvel.Slice.Desktop.Tests.Sound;
 

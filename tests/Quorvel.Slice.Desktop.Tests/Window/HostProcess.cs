@@ -5,10 +5,18 @@ namespace Quorvel.Slice.Desktop.Tests.Window;
 /// <summary>Runs the built host as its own process, as a player would start it.</summary>
 public static class HostProcess
 {
+    /// <summary>The game's own program.</summary>
+    public const string Game = "quorvel-slice.dll";
+    /// <summary>The samples, started by the same host with scenes of their own.</summary>
+    public const string Samples = "quorvel-samples.dll";
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>The host with these arguments, its output and errors redirected.</summary>
-    public static ProcessStartInfo StartInfo(params string[] args)
+    /// <summary>The game with these arguments, its output and errors redirected.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args) => ProgramStartInfo(Game, args);
+
+    /// <summary>A host program beside the tests with these arguments, its output and errors redirected.</summary>
+    public static ProcessStartInfo ProgramStartInfo(string program, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -17,15 +25,18 @@ public static class HostProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quorvel-slice.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args) => RunProgram(Game, environment, args);
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public static Result RunProgram(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var process = Start(environment, args);
+        using var process = Process.Start(WithEnvironment(ProgramStartInfo(program, args), environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -41,9 +52,11 @@ public static class HostProcess
         Process.Start(StartInfo(environment, args))!;
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        WithEnvironment(StartInfo(args), environment);
+
+    private static ProcessStartInfo WithEnvironment(ProcessStartInfo start, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = StartInfo(args);
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);

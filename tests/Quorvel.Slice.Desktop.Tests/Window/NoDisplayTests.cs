@@ -5,7 +5,7 @@ public class NoDisplayTests
     [Theory]
     [InlineData(null)]
     [InlineData(":4242")]
-    public void WithoutADisplayTheHostExitsWithAMessageNamingHeadless(string? display)
+    public void Without_a_display_the_host_exits_with_a_message_naming_headless(string? display)
     {
         var result = HostProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 

@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
-/// <summary>One screenshot of the showcase scene, taken by the real host in a real window and shared by the tests that read it.</summary>
+/// <summary>One screenshot of the samples' showcase scene, taken by the real host in a real window and shared by the tests that read it.</summary>
 public sealed class ShowcaseShot : IDisposable
 {
     public const int AtFrame = 30;
@@ -28,8 +28,8 @@ public sealed class ShowcaseShot : IDisposable
         string display = Display.RequireDisplay();
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "showcase.png");
-        var run = HostProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display },
-            "--scene", "showcase", "--screenshot", file, "--at-frame", AtFrame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var run = HostProcess.RunProgram(HostProcess.Samples, new Dictionary<string, string?> { ["DISPLAY"] = display },
+            "--screenshot", file, "--at-frame", AtFrame.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--fixed-dt", "0.0166667", "--seed", "3", "--data-dir", Path.Combine(folder, "data"));
         var image = File.Exists(file) ? ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue) : null;
         return (run, image);

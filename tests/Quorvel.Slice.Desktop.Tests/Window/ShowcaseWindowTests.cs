@@ -6,7 +6,7 @@ namespace Quorvel.Slice.Desktop.Tests.Window;
 public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<ShowcaseShot>
 {
     [SkippableFact]
-    public void TheScreenshotIsTheWindowsSize()
+    public void The_screenshot_is_the_windows_size()
     {
         var image = shot.Image;
 
@@ -22,7 +22,7 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
     [InlineData("sprites and particles", 50, 460, 470, 140)]
     [InlineData("UI buttons and count-down", 40, 630, 460, 70)]
     [InlineData("UI scroll list and carousel", 40, 700, 460, 150)]
-    public void EachPartOfTheSceneIsDrawn(string part, int x, int y, int width, int height)
+    public void Each_part_of_the_scene_is_drawn(string part, int x, int y, int width, int height)
     {
         int colours = DistinctColours(shot.Image, x, y, width, height);
 
@@ -30,7 +30,7 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
     }
 
     [SkippableFact]
-    public void TheTitleIsLightTextOverTheDarkSky()
+    public void The_title_is_light_text_over_the_dark_sky()
     {
         var image = shot.Image;
         int bright = 0;
@@ -45,7 +45,7 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
     }
 
     [SkippableFact]
-    public void TheSphereIsLitFromTheUpperLeft()
+    public void The_sphere_is_lit_from_the_upper_left()
     {
         var image = shot.Image;
         var lit = Pixel(image, 85, 225);

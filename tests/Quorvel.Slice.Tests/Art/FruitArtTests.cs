@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform.Rendering;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
 
 namespace Quorvel.Slice.Tests.Art;
 
@@ -67,5 +66,5 @@ public sealed class FruitArtTests
         Assert.Null(FruitKinds.Find("durian"));
     }
 
-    private static float Distance(Platform.Color a, Platform.Color b) => Vector3.Distance(new(a.R, a.G, a.B), new(b.R, b.G, b.B));
+    private static float Distance(Platform.Mathematics.Color a, Platform.Mathematics.Color b) => Vector3.Distance(new(a.R, a.G, a.B), new(b.R, b.G, b.B));
 }

@@ -1,5 +1,5 @@
 using Quorvel.Platform.Rendering;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Knife;
 
 namespace Quorvel.Slice.Tests.Art;
 

@@ -1,5 +1,5 @@
 using Quorvel.Platform.Audio;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Sound;
 
 namespace Quorvel.Slice.Tests.Art;
 

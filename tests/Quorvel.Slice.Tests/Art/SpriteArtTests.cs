@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Platform.Rendering;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Tests.Art;
 
@@ -89,7 +90,7 @@ public sealed class SpriteArtTests
         Assert.Same(mesh, CoinArt.Mesh);
     }
 
-    private static bool HasOpaqueNeighbour(Texture t, int x, int y, out Platform.Color neighbour)
+    private static bool HasOpaqueNeighbour(Texture t, int x, int y, out Platform.Mathematics.Color neighbour)
     {
         for (int dy = -1; dy <= 1; dy++)
             for (int dx = -1; dx <= 1; dx++)
@@ -103,6 +104,6 @@ public sealed class SpriteArtTests
         return false;
     }
 
-    private static Vector3 Rgb(Platform.Color c) => new(c.R, c.G, c.B);
-    private static float Brightness(Platform.Color c) => (c.R + c.G + c.B) / 3f;
+    private static Vector3 Rgb(Platform.Mathematics.Color c) => new(c.R, c.G, c.B);
+    private static float Brightness(Platform.Mathematics.Color c) => (c.R + c.G + c.B) / 3f;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
 using Quorvel.Slice.Collection;
 
 namespace Quorvel.Slice.Tests.Collection;
@@ -32,7 +33,7 @@ public sealed class ScrollRectExtendedTests : IDisposable
         var list = UIScene.AddRect(carouselContent, "List", Vector2.Zero, new Vector2(600, 600), withImage: true);
         var listContent = UIScene.AddRect(list, "ListContent", Vector2.Zero, new Vector2(600, 600));
         inner = list.GameObject.AddComponent(new ScrollRectExtended { Content = listContent, MovementType = MovementType.Unrestricted, Inertia = false });
-        scene.Frame();
+        scene.Step();
     }
 
     public void Dispose() => scene.Dispose();

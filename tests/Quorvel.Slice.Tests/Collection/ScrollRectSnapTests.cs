@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 
 namespace Quorvel.Slice.Tests.Collection;
@@ -41,7 +42,7 @@ public sealed class ScrollRectSnapTests : IDisposable
         ScrollRectSnap.OnInitialized += () => initialized++;
         snap.padding = new Vector2(200, 10);
 
-        scene.Frame();
+        scene.Step();
 
         Assert.Equal(new[] { Vector3.Zero, new Vector3(200, 10, 0), new Vector3(400, 20, 0) }, snap.items.Select(i => i.Transform.LocalPosition));
         Assert.Equal(1, initialized);
@@ -54,7 +55,7 @@ public sealed class ScrollRectSnapTests : IDisposable
     public void After_a_drag_the_row_glides_to_the_nearest_item_and_that_item_grows()
     {
         ListenToSelect();
-        scene.Frame(30);
+        scene.Step(30);
         Assert.Equal(new[] { "Item0" }, selected);
 
         scene.Press(UIScene.Centre);
@@ -63,7 +64,7 @@ public sealed class ScrollRectSnapTests : IDisposable
         Assert.Equal(-250f, panel.AnchoredPosition.X, 2);
         scene.Release(UIScene.Centre - new Vector2(250, 0));
         Assert.False(snap.isDragging);
-        scene.Frame(60);
+        scene.Step(60);
 
         Assert.Equal(-200f, panel.AnchoredPosition.X, 1);
         Assert.Equal(1, snap.minItemNum);
@@ -83,7 +84,7 @@ public sealed class ScrollRectSnapTests : IDisposable
         panel.AnchoredPosition = new Vector2(-100, 0);
         snap.BeginDrag();
 
-        scene.Frame(3);
+        scene.Step(3);
 
         Assert.Equal(new[] { "Item0", "Item1", "Item0", "Item1", "Item0", "Item1" }, selected);
         Assert.Equal(new[] { "Item2", "Item2", "Item2" }, deselected);
@@ -94,29 +95,29 @@ public sealed class ScrollRectSnapTests : IDisposable
     [Fact]
     public void An_item_off_screen_goes_off_the_next_frame_and_nothing_else_changes_in_that_frame()
     {
-        scene.Frame(2);
+        scene.Step(2);
         panel.AnchoredPosition = new Vector2(-30, 0);
         snap.items[0].Transform.LocalPosition = new Vector3(-5000, 0, 0);
         float scale1 = Scale(1), scale2 = Scale(2);
 
-        scene.Frame();
+        scene.Step();
 
         Assert.False(snap.items[0].ActiveSelf);
         Assert.Equal(-30f, panel.AnchoredPosition.X);
         Assert.Equal(scale1, Scale(1));
         Assert.Equal(scale2, Scale(2));
 
-        scene.Frame();
+        scene.Step();
         Assert.NotEqual(-30f, panel.AnchoredPosition.X);
         snap.items[0].Transform.LocalPosition = Vector3.Zero;
-        scene.Frame();
+        scene.Step();
         Assert.True(snap.items[0].ActiveSelf);
     }
 
     [Fact]
     public void Without_a_listener_no_item_is_remembered_as_selected()
     {
-        scene.Frame(10);
+        scene.Step(10);
 
         Assert.Null(snap.lastSelectedItem);
         Assert.Equal(0, snap.minItemNum);
@@ -129,7 +130,7 @@ public sealed class ScrollRectSnapTests : IDisposable
         ListenToSelect();
         int panelSelects = 0;
         ScrollRectSnap.OnPanelSelect += () => panelSelects++;
-        scene.Frame();
+        scene.Step();
         Assert.NotNull(snap.lastSelectedItem);
 
         scene.Press(new Vector2(100, 960));
@@ -144,7 +145,7 @@ public sealed class ScrollRectSnapTests : IDisposable
     {
         snap.alwaysInFocus = false;
         UIScene.AddRect(scene.Canvas, "Button", new Vector2(0, 800), new Vector2(200, 200), withImage: true);
-        scene.Frame();
+        scene.Step();
         Assert.False(snap.isFocus);
 
         scene.Press(new Vector2(540, 1760));

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 
 namespace Quorvel.Slice.Tests.Collection;
@@ -58,7 +61,7 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
         AddItems(1);
         Content.AnchoredPosition = new Vector2(-40, 0);
 
-        scene.Frame(20);
+        scene.Step(20);
 
         Assert.False(list.initializeDone);
         Assert.Equal(-40f, Content.AnchoredPosition.X);
@@ -70,13 +73,13 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
     {
         ScrollSnapLayoutGroup.OnSelect += item => selected.Add(item.Name);
         AddItems(4);
-        scene.Frame(30);
+        scene.Step(30);
 
         scene.Press(UIScene.Centre);
         for (int i = 1; i <= 4; i++) scene.MoveTo(UIScene.Centre - new Vector2(50 * i, 0));
         Assert.True(list.isDragging);
         scene.Release(UIScene.Centre - new Vector2(200, 0));
-        scene.Frame(90);
+        scene.Step(90);
 
         Assert.Equal(new Vector3(300, 0, 0), list.items[2].Transform.LocalPosition);
         Assert.Equal(-150f, Content.AnchoredPosition.X, 1);
@@ -92,7 +95,7 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
         AddItems(4, spacing: -150f);
         Content.AnchoredPosition = new Vector2(280, 0);
 
-        scene.Frame(90);
+        scene.Step(90);
 
         Assert.Equal(new Vector3(-300, 0, 0), list.items[2].Transform.LocalPosition);
         Assert.Equal(2, list.minItemNum);
@@ -106,7 +109,7 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
         AddItems(3);
         Content.AnchoredPosition = new Vector2(-75, 0);
 
-        scene.Frame();
+        scene.Step();
 
         Assert.Equal(1, list.minItemNum);
         Assert.True(Scale(0) > 1f && Scale(1) > 1f);
@@ -118,13 +121,13 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
     public void A_destroyed_item_freezes_the_list_until_a_refresh_finds_the_new_count()
     {
         AddItems(3);
-        scene.Frame(30);
+        scene.Step(30);
         list.items[2].Destroy();
-        scene.Frame();
+        scene.Step();
         Content.AnchoredPosition = new Vector2(-60, 0);
         float scale0 = Scale(0);
 
-        scene.Frame(10);
+        scene.Step(10);
         Assert.False(list.initializeDone);
         Assert.Equal(-60f, Content.AnchoredPosition.X);
         Assert.Equal(scale0, Scale(0));
@@ -133,7 +136,7 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
         Assert.True(list.initializeDone);
         Assert.Equal(2, list.items.Count);
         Content.AnchoredPosition = new Vector2(-60, 0);
-        scene.Frame(60);
+        scene.Step(60);
         Assert.Equal(0f, Content.AnchoredPosition.X, 1);
     }
 
@@ -145,7 +148,7 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
     {
         AddItems(5, spacing: 800f, type: type);
 
-        scene.Frame(frames);
+        scene.Step(frames);
 
         Assert.Equal(switchedOff, list.items.Count(i => !i.ActiveSelf));
     }
@@ -154,17 +157,17 @@ public sealed class ScrollSnapLayoutGroupTests : IDisposable
     public void A_new_direction_or_spacing_lays_the_list_out_again()
     {
         AddItems(3);
-        scene.Frame();
+        scene.Step();
 
         list.scrollType = ScrollType.Verical;
-        scene.Frame();
+        scene.Step();
         Assert.Equal(new Vector3(0, 300, 0), list.items[2].Transform.LocalPosition);
         var scroll = list.GetComponent<ScrollRect>()!;
         Assert.Equal((false, true), (scroll.Horizontal, scroll.Vertical));
         Assert.Equal(ScrollType.Verical, list.currentScrollType);
 
         list.spacing = 100f;
-        scene.Frame();
+        scene.Step();
         Assert.Equal(new Vector3(0, 200, 0), list.items[2].Transform.LocalPosition);
         Assert.Equal(100, list.itemDistance);
     }

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 
 namespace Quorvel.Slice.Tests.Collection;
@@ -25,7 +29,7 @@ public sealed class VerticalScrollGridLayoutGroupTests : IDisposable
         grid.CellSize = new Vector2(300, 300);
         for (int i = 0; i < 10; i++) UIScene.AddRect(content, "Knife" + i, Vector2.Zero, Vector2.One, withImage: true);
 
-        scene.Frame(60);
+        scene.Step(60);
 
         Assert.Equal((Vector2.Zero, Vector2.One, new Vector2(0.5f, 1)), (content.AnchorMin, content.AnchorMax, content.Pivot));
         Assert.Equal(FitMode.MinSize, content.GetComponent<ContentSizeFitter>()!.VerticalFit);

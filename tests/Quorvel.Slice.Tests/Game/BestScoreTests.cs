@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 

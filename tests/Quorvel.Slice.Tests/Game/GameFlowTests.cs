@@ -1,4 +1,3 @@
-using Quorvel.Platform;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;

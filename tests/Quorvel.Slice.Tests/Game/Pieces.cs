@@ -1,7 +1,9 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 

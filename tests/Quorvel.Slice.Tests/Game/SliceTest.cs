@@ -1,7 +1,10 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Platform.UserInput;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Services;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Game;
 
@@ -13,6 +16,7 @@ public abstract class SliceTest : IDisposable
 {
     protected const float Dt = 0.02f;
 
+    private readonly EngineFixture game = new(Dt, seed: 11);
     protected readonly HeadlessRunner runner;
     protected readonly Engine engine;
     protected readonly FakeSocialAnalytics social = new();
@@ -24,8 +28,8 @@ public abstract class SliceTest : IDisposable
     protected SliceTest()
     {
         LaunchState.ResetForNewLaunch();
-        runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, Seed = 11 }, Dt);
-        engine = runner.Engine;
+        runner = game.Runner;
+        engine = game.Engine;
         engine.Sdks.SocialAnalytics = social;
         engine.Sdks.AppAnalytics = app;
         engine.GetService<AudioSystem>().Device = sounds;
@@ -44,7 +48,7 @@ public abstract class SliceTest : IDisposable
 
     protected void Frame() => runner.Step();
 
-    protected void Run(float seconds) => runner.Step((int)MathF.Round(seconds / Dt));
+    protected void Run(float seconds) => game.Seconds(seconds);
 
     protected void PressKey(Key key)
     {
@@ -54,5 +58,9 @@ public abstract class SliceTest : IDisposable
 
     protected int LogCount(string line) => engine.Log.Lines.Count(l => l == line);
 
-    public void Dispose() => runner.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -1,6 +1,7 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Storage;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 

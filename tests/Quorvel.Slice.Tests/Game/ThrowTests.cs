@@ -31,7 +31,7 @@ public sealed class ThrowTests : SliceTest
 
         Assert.Contains("warning", sounds.Played);
         Assert.Equal(4, GameScene.Knives.currentLife);
-        Assert.NotEqual(Quorvel.Platform.Color.White, UIGamePlay.Instance!.lives[4]!.Color);
+        Assert.NotEqual(Quorvel.Platform.Mathematics.Color.White, UIGamePlay.Instance!.lives[4]!.Color);
         Assert.True(knife.isHit);
         Assert.True(knife.zRotation!.Enabled);
     }

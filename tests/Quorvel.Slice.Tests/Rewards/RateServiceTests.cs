@@ -1,8 +1,9 @@
-using Quorvel.Platform;
-using Quorvel.Platform.Hosting;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Rewards;
 
@@ -119,23 +120,19 @@ public sealed class RateServiceTests : SliceTest
     [Fact]
     public void A_store_link_that_is_not_http_is_refused_with_a_log_line_and_the_answer_is_still_kept()
     {
-        string dir = Directory.CreateTempSubdirectory("quorvel-rate-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, GameSettings.FileName), """{ "rateUrl": "market://details?id=quorvel" }""");
-            GameSettings.Load(dir, engine.Log);
-            BootRate();
-            rate.ShowRatingPopUp();
-            Run(0.3f);
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File(GameSettings.FileName), """{ "rateUrl": "market://details?id=quorvel" }""");
+        GameSettings.Load(dir.Path, engine.Log);
+        BootRate();
+        rate.ShowRatingPopUp();
+        Run(0.3f);
 
-            Dialog.Submit();
-            Run(0.5f);
+        Dialog.Submit();
+        Run(0.5f);
 
-            Assert.Empty(opened);
-            Assert.Contains("Refused to open a link that is not http or https: market://details?id=quorvel", engine.Log.Lines);
-            Assert.Equal(1, Prefs.GetInt(RateService.ALREADY_RATED));
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        Assert.Empty(opened);
+        Assert.Contains("Refused to open a link that is not http or https: market://details?id=quorvel", engine.Log.Lines);
+        Assert.Equal(1, Prefs.GetInt(RateService.ALREADY_RATED));
     }
 
     [Theory]
@@ -166,25 +163,21 @@ public sealed class RateServiceTests : SliceTest
     [Fact]
     public void The_count_of_game_overs_is_not_kept_across_launches_while_the_stamp_is()
     {
-        string dir = Directory.CreateTempSubdirectory("quorvel-rate-").FullName;
-        try
+        using var dir = new TempDirectory();
+        bool[] answers = new bool[4];
+        for (int launch = 0; launch < 2; launch++)
         {
-            bool[] answers = new bool[4];
-            for (int launch = 0; launch < 2; launch++)
-            {
-                LaunchState.ResetForNewLaunch();
-                using var host = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, DataDirectory = dir }, Dt);
-                host.Engine.LocalClock.Source = () => now;
-                host.Engine.Scenes.Register(0, () => new GameObject("RateService").AddComponent<RateService>());
-                host.Boot(0);
-                host.Step();
-                answers[launch * 2] = RateService.Instance!.IsToShowDailyRating();
-                answers[launch * 2 + 1] = RateService.Instance.IsToShowDailyRating();
-                now = now.AddHours(5);
-            }
-
-            Assert.Equal(new[] { false, false, false, true }, answers);
+            LaunchState.ResetForNewLaunch();
+            using var host = new EngineFixture(Dt, dataDirectory: dir.Path);
+            host.Engine.LocalClock.Source = () => now;
+            host.Engine.Scenes.Register(0, () => new GameObject("RateService").AddComponent<RateService>());
+            host.Runner.Boot(0);
+            host.Step();
+            answers[launch * 2] = RateService.Instance!.IsToShowDailyRating();
+            answers[launch * 2 + 1] = RateService.Instance.IsToShowDailyRating();
+            now = now.AddHours(5);
         }
-        finally { Directory.Delete(dir, recursive: true); }
+
+        Assert.Equal(new[] { false, false, false, true }, answers);
     }
 }

@@ -1,5 +1,6 @@
-using Quorvel.Platform;
-using Quorvel.Slice.Collection;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Storage;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Toolkit;

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Screens;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Game;
 using Quorvel.Slice.Tests.Services;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Scene;
 
@@ -19,6 +20,7 @@ public abstract class RealSceneTest : IDisposable
     /// <summary>A point on the playfield below the fruit, clear of every button.</summary>
     protected static readonly Vector2 Playfield = new(270f, 330f);
 
+    private readonly EngineFixture game;
     protected readonly HeadlessRunner runner;
     protected readonly Engine engine;
     protected readonly FakeSocialAnalytics social = new();
@@ -27,8 +29,9 @@ public abstract class RealSceneTest : IDisposable
     protected RealSceneTest(string? dataDirectory = null)
     {
         LaunchState.ResetForNewLaunch();
-        runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, Seed = 5, DataDirectory = dataDirectory }, Dt);
-        engine = runner.Engine;
+        game = new EngineFixture(Dt, seed: 5, dataDirectory);
+        runner = game.Runner;
+        engine = game.Engine;
         // as if the social network's start-up had finished already, so the first scene's reports count
         social.IsInitialized = true;
         engine.Sdks.SocialAnalytics = social;
@@ -41,8 +44,9 @@ public abstract class RealSceneTest : IDisposable
 
     public void Dispose()
     {
-        runner.Dispose();
+        game.Dispose();
         Cleanup();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>After the engine has gone: for files a test made.</summary>
@@ -50,7 +54,7 @@ public abstract class RealSceneTest : IDisposable
 
     protected void Frame() => runner.Step();
 
-    protected void Run(float seconds) => runner.Step((int)MathF.Round(seconds / Dt));
+    protected void Run(float seconds) => game.Seconds(seconds);
 
     protected static KnifeController Knives => Controllers.self!.knifeController!;
     protected static FruitController Fruits => Controllers.self!.fruitController!;

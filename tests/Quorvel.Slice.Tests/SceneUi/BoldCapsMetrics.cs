@@ -1,4 +1,4 @@
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Typography;
 
 namespace Quorvel.Slice.Tests.SceneUi;
 

@@ -1,11 +1,15 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.SceneUi;
 
@@ -16,17 +20,18 @@ namespace Quorvel.Slice.Tests.SceneUi;
 internal sealed class GameUiScene : IDisposable
 {
     private readonly List<RaycastResult> hits = new();
+    private readonly EngineFixture game;
 
     public GameUiScene()
     {
         LaunchState.ResetForNewLaunch();
-        Runner = new HeadlessRunner(new EngineOptions { RethrowExceptions = true, Seed = 7 });
+        game = new EngineFixture(seed: 7);
         Runner.Engine.Scenes.Register(GameScenes.Main, Build);
         Runner.Boot(GameScenes.Main);
         Runner.Step();
     }
 
-    public HeadlessRunner Runner { get; }
+    public HeadlessRunner Runner => game.Runner;
     public GameUiLinks Links { get; private set; } = null!;
     public static UI Pages => UI.Instance!;
     public string? PageName => UI.Instance?.currentActivePage?.Name;
@@ -41,7 +46,7 @@ internal sealed class GameUiScene : IDisposable
         Links = GameUi.Build();
     }
 
-    public void Seconds(float seconds) => Runner.Step((int)MathF.Ceiling(seconds / Runner.FrameSeconds));
+    public void Seconds(float seconds) => game.Seconds(seconds);
 
     /// <summary>Runs frames until the page manager shows <paramref name="page"/> and is idle again.</summary>
     public bool WaitForPage(string page, float maxSeconds = 3f) =>
@@ -76,5 +81,5 @@ internal sealed class GameUiScene : IDisposable
 
     public static Vector2 Centre(Component c) => c.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
 
-    public void Dispose() => Runner.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;

@@ -1,7 +1,9 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
 using static Quorvel.Slice.Tests.SceneUi.GameUiScene;

@@ -1,6 +1,8 @@
 using System.Reflection;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;
 

@@ -1,4 +1,5 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;

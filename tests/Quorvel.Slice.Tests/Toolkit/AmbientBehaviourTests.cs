@@ -1,24 +1,23 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Toolkit;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Toolkit;
 
 public sealed class AmbientBehaviourTests : IDisposable
 {
     private const float Dt = 0.02f;
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true, Seed = 5 });
+    private readonly EngineFixture game = new(frameSeconds: Dt, seed: 5);
 
     public AmbientBehaviourTests() => DontDestroy.ResetForLaunch();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Run(float seconds, float dt = Dt)
-    {
-        for (int i = 0, n = (int)MathF.Round(seconds / dt); i < n; i++) engine.Frame(dt);
-    }
+    private void Run(float seconds, float dt = Dt) => game.Step((int)MathF.Round(seconds / dt), dt);
 
     public static TheoryData<Func<GameObject, AxisSpin>, Vector3, float> Spins => new()
     {
@@ -60,7 +59,7 @@ public sealed class AmbientBehaviourTests : IDisposable
         var board = new GameObject("board");
         board.Transform.Position = new Vector3(3f, 4f, 0f);
         board.AddComponent<Billboard>();
-        engine.Frame(Dt);
+        game.Step();
 
         var toCamera = Vector3.Normalize(cam.Transform.Position - board.Transform.Position);
         Assert.True(Vector3.Distance(toCamera, board.Transform.Forward) < 1e-4f);
@@ -77,23 +76,23 @@ public sealed class AmbientBehaviourTests : IDisposable
     public void A_second_survivor_that_a_reload_brings_is_destroyed_in_that_frame_and_the_first_keeps_running()
     {
         var made = new List<GameObject>();
-        engine.Scenes.Register(0, () =>
+        game.Engine.Scenes.Register(0, () =>
         {
             var go = new GameObject("Services");
             go.AddComponent<DontDestroy>();
             made.Add(go);
         });
-        engine.Scenes.LoadSceneNow(0);
-        engine.Frame(Dt);
+        game.Engine.Scenes.LoadSceneNow(0);
+        game.Step();
 
-        engine.Scenes.LoadScene(0);
-        engine.Frame(Dt);
+        game.Engine.Scenes.LoadScene(0);
+        game.Step();
 
         Assert.Equal(2, made.Count);
         Assert.False(made[0].IsDestroyed);
         Assert.True(made[1].IsDestroyed);
         Assert.Same(made[0], DontDestroy.Instance!.GameObject);
-        Assert.Single(engine.Scenes.Roots, r => r.Name == "Services");
+        Assert.Single(game.Engine.Scenes.Roots, r => r.Name == "Services");
     }
 
     [Fact]
@@ -101,10 +100,10 @@ public sealed class AmbientBehaviourTests : IDisposable
     {
         var first = new GameObject("first").AddComponent<DontDestroy>();
         first.GameObject.Destroy();
-        engine.Frame(Dt);
+        game.Step();
 
         var second = new GameObject("second").AddComponent<DontDestroy>();
-        engine.Frame(Dt);
+        game.Step();
         Assert.Same(second, DontDestroy.Instance);
         Assert.False(second.IsDestroyed);
         Assert.True(second.GameObject.KeepAcrossLoads);
@@ -127,7 +126,7 @@ public sealed class AmbientBehaviourTests : IDisposable
             while (go.ActiveSelf && frames < 100)
             {
                 bool stoppedBefore = ps.IsStopped;
-                engine.Frame(Dt);
+                game.Step();
                 frames++;
                 // it goes in the first frame that finds the system stopped, not before
                 Assert.Equal(stoppedBefore, !go.ActiveSelf);
@@ -215,7 +214,7 @@ public sealed class AmbientBehaviourTests : IDisposable
         while (systems[0].GameObject.ActiveSelf && frames++ < 100)
         {
             Assert.True(celebration.GameObject.ActiveSelf);
-            engine.Frame(Dt);
+            game.Step();
         }
         Assert.False(celebration.GameObject.ActiveSelf);
         Assert.False(systems[1].GameObject.ActiveSelf);

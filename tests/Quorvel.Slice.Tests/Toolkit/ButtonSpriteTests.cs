@@ -1,8 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Toolkit;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Toolkit;
 
@@ -10,15 +12,14 @@ public sealed class ButtonSpriteTests : IDisposable
 {
     private static readonly Color Normal = Color.White;
     private static readonly Color Hover = new(0.2f, 0.4f, 0.8f, 1f);
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new(frameSeconds: 0.02f);
     private readonly ButtonSprite button;
     private readonly SpriteRenderer sprite;
     private int clicks;
 
     public ButtonSpriteTests()
     {
-        engine.Screen.Width = 500;
-        engine.Screen.Height = 1000;
+        game.Resize(500, 1000);
         var cam = new GameObject("Camera");
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         cam.AddComponent(new Camera { OrthographicSize = 5f });
@@ -28,21 +29,14 @@ public sealed class ButtonSpriteTests : IDisposable
         var box = go.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 0.2f) });
         button = go.AddComponent(new ButtonSprite { targetGraphic = sprite, boxCollider = box, normalColor = Normal, hoverColor = Hover, fadeDuration = 0.1f });
         button.onClick += () => clicks++;
-        Frame();
+        game.Step();
     }
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     // the button sits in the middle of the screen; (250, 500) is over it, (250, 900) far above it
     private static readonly Vector2 Over = new(250f, 500f);
     private static readonly Vector2 Away = new(250f, 900f);
-
-    private void Frame(Action<InputState>? input = null)
-    {
-        input?.Invoke(engine.Input);
-        engine.Frame(0.02f);
-        engine.EndFrame();
-    }
 
     // a release over the collider fires wherever the press was; a release elsewhere never does
     [Theory]
@@ -52,9 +46,9 @@ public sealed class ButtonSpriteTests : IDisposable
     [InlineData(false, false, 0)]
     public void Fires_when_the_pointer_is_released_over_its_collider(bool pressOver, bool releaseOver, int expected)
     {
-        Frame(i => i.Press(pressOver ? Over : Away));
-        Frame(i => i.PointerPosition = releaseOver ? Over : Away);
-        Frame(i => i.Release(releaseOver ? Over : Away));
+        game.Press(pressOver ? Over : Away);
+        game.MoveTo(releaseOver ? Over : Away);
+        game.Release(releaseOver ? Over : Away);
         Assert.Equal(expected, clicks);
     }
 
@@ -66,15 +60,13 @@ public sealed class ButtonSpriteTests : IDisposable
     [InlineData("dA uO", 1)]
     public void Presses_and_releases_within_one_frame_each_count(string script, int expected)
     {
-        Frame(i =>
+        foreach (string step in script.Split(' '))
         {
-            foreach (string step in script.Split(' '))
-            {
-                var at = step[1] == 'O' ? Over : Away;
-                if (step[0] == 'd') i.Press(at);
-                else i.Release(at);
-            }
-        });
+            var at = step[1] == 'O' ? Over : Away;
+            if (step[0] == 'd') game.Runner.Press(at);
+            else game.Runner.Release(at);
+        }
+        game.Step();
 
         Assert.Equal(expected, clicks);
     }
@@ -82,11 +74,11 @@ public sealed class ButtonSpriteTests : IDisposable
     [Fact]
     public void Takes_the_hover_colour_while_held_and_eases_back_when_the_pointer_leaves()
     {
-        Frame(i => i.Press(Over));
-        for (int k = 0; k < 30; k++) Frame(i => i.PointerPosition = Over);
+        game.Press(Over);
+        for (int k = 0; k < 30; k++) game.MoveTo(Over);
         Assert.Equal(Hover.B, sprite.Color.B, 2);
 
-        for (int k = 0; k < 30; k++) Frame(i => i.PointerPosition = Away);
+        for (int k = 0; k < 30; k++) game.MoveTo(Away);
         Assert.Equal(Normal.B, sprite.Color.B, 2);
     }
 }

@@ -1,29 +1,30 @@
 using System.Collections;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
+using Quorvel.Testing;
 
 namespace Quorvel.Slice.Tests.Toolkit;
 
 /// <summary>A fresh launch and a fresh engine per test, stepped with real frames.</summary>
 public abstract class EngineTest : IDisposable
 {
+    private readonly EngineFixture game;
     protected readonly Engine engine;
 
     protected EngineTest()
     {
         LaunchState.ResetForNewLaunch();
-        engine = new Engine(new EngineOptions { RethrowExceptions = true, Seed = 7 });
+        game = new EngineFixture(seed: 7);
+        engine = game.Engine;
     }
 
-    public void Dispose() => engine.Dispose();
-
-    protected void Step(float seconds, int frames = 1)
+    public void Dispose()
     {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Frame(seconds);
-            engine.EndFrame();
-        }
+        game.Dispose();
+        GC.SuppressFinalize(this);
     }
+
+    protected void Step(float seconds, int frames = 1) => game.Step(frames, seconds);
 
     /// <summary>A started host; routines handed to it start in its next update, as a game's would.</summary>
     protected Host NewHost()

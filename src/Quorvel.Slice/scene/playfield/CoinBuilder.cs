@@ -1,10 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Playfield;

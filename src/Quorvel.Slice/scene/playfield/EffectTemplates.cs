@@ -1,8 +1,9 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Particles;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Playfield;

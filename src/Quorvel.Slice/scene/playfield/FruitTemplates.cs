@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Playfield;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Scene.Playfield;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Playfield;

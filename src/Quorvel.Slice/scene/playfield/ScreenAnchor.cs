@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Rendering;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 
 namespace Quorvel.Slice.Scene.Playfield;
 

@@ -1,7 +1,7 @@
-using Quorvel.Platform;
 using Quorvel.Platform.Audio;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Sound;
 
 namespace Quorvel.Slice.Scene.Playfield;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
-using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -1,4 +1,3 @@
-using Quorvel.Platform;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;

@@ -1,4 +1,4 @@
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quorvel.Platform;
 using Quorvel.Platform.Animation;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
-using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -1,8 +1,12 @@
+using System.Globalization;
 using System.Numerics;
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
-using Quorvel.Slice.Scene.Art;
+using Quorvel.Slice.Scene.Art.Knife;
+using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Scene.Ui;
@@ -16,7 +20,7 @@ public static class ShopPage
 {
     public const string Name = "PurchasePage";
     /// <summary>What a knife costs, as the shop's unlock rule counts it.</summary>
-    public const string PriceLabel = "100";
+    public static readonly string PriceLabel = PurchaseManager.UnlockPrice.ToString(CultureInfo.InvariantCulture);
 
     private const float Cell = 290f;
 

@@ -1,5 +1,5 @@
-using Quorvel.Platform;
-using Quorvel.Platform.UI;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.UI.Graphics;
 
 namespace Quorvel.Slice.Scene.Ui;
 

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Quorvel.Platform;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Graphics;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Slice.Scene.Art.Ui;
 using Canvas = Quorvel.Platform.UI.Canvas;
-using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -103,6 +108,21 @@ public static class UiKit
     /// <summary>A tinted card from the panel picture.</summary>
     public static Image Card(RectTransform rect, Color color) =>
         rect.GameObject.AddComponent(new Image { Sprite = UiArt.Panel, Color = color, RaycastTarget = false });
+
+    /// <summary>
+    /// A tinted rounded panel painted for a rectangle of <paramref name="size"/> canvas units, so its corners
+    /// keep their curve however long or flat it is (the card picture stretches with its rectangle). It is
+    /// painted at half that size, about the pixels of a phone-sized window.
+    /// </summary>
+    public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color)
+    {
+        int width = Math.Max(8, (int)(size.X / 2f)), height = Math.Max(8, (int)(size.Y / 2f));
+        var canvas = new Painter(width, height, width);
+        var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
+        float radius = MathF.Min(cornerRadius / 2f, MathF.Min(half.X, half.Y));
+        canvas.Fill(p => Sdf.Box(p, Vector2.Zero, half, radius), Color.White);
+        return rect.GameObject.AddComponent(new Image { Sprite = canvas.ToTexture().ToSprite(name: rect.Name), Color = color, RaycastTarget = false });
+    }
 
     /// <summary>A full-screen plain colour that catches the pointer, so nothing under it can be pressed.</summary>
     public static Image Blocker(Transform parent, string name, Color color) =>

@@ -1,8 +1,0 @@
-namespace Quorvel.Platform;
-
-/// <summary>What the primary pointer did.</summary>
-public enum PointerAction
-{
-    Press,
-    Release,
-}

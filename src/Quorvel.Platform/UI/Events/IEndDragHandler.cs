@@ -1,0 +1,7 @@
+namespace Quorvel.Platform.UI.Events;
+
+/// <summary>The dragged pointer came up.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,9 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>What a <see cref="ContentSizeFitter"/> sizes an axis to.</summary>
-public enum FitMode
-{
-    Unconstrained,
-    MinSize,
-    PreferredSize,
-}

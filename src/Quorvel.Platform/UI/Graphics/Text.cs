@@ -1,0 +1,113 @@
+using System.Numerics;
+using Quorvel.Platform.Typography;
+using Quorvel.Platform.UI.Drawing;
+using Quorvel.Platform.UI.Layout;
+
+namespace Quorvel.Platform.UI.Graphics;
+
+/// <summary>
+/// A UI text label. It is laid out in canvas units with the UI's <see cref="IFontMetrics"/> whenever its
+/// text, size or rectangle changes, and drawn as the lines of <see cref="Lines"/>.
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    private readonly List<TextLine> lines = new();
+    private readonly List<TextLayout.Span> spans = new();
+    private string value = "";
+    private LayoutKey laidOut;
+    private int characterCount;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    public int FontSize { get; set; } = 40;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>Distance between line tops, in line heights.</summary>
+    public float LineSpacing { get; set; } = 1f;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            EnsureLayout();
+            return lines;
+        }
+    }
+
+    /// <summary>How many characters the laid-out lines hold (line breaks and the spaces a wrap swallows not counted).</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            EnsureLayout();
+            return characterCount;
+        }
+    }
+
+    public float LineHeight => Metrics.GetLineHeight(FontSize);
+
+    public float MinWidth => 0f;
+    public float MinHeight => 0f;
+    public float PreferredWidth => TextLayout.WidestParagraph(value, Metrics, FontSize);
+
+    /// <summary>The height of every line, wrapped at the rectangle's current width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            TextLayout.Break(value, Metrics, FontSize, WrapWidth(RectTransform.Rect), spans);
+            return TextLayout.BlockHeight(spans.Count, LineHeight, LineSpacing);
+        }
+    }
+
+    internal override void Emit(UIDrawList list, Rect rect, in Matrix4x4 world)
+    {
+        EnsureLayout();
+        float lineHeight = LineHeight;
+        foreach (var line in lines)
+            list.AddTextLine(this, line.Content, line.TopLeft, line.Width, lineHeight, FontSize, world);
+    }
+
+    private static IFontMetrics Metrics => UISystem.Current.FontMetrics;
+
+    private float WrapWidth(Rect rect) => HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity;
+
+    private void EnsureLayout()
+    {
+        var metrics = Metrics;
+        var rect = RectTransform.Rect;
+        var key = new LayoutKey(value, FontSize, LineSpacing, Alignment, HorizontalOverflow, VerticalOverflow, rect, metrics);
+        if (key == laidOut) return;
+        laidOut = key;
+
+        TextLayout.Break(value, metrics, FontSize, WrapWidth(rect), spans);
+        float lineHeight = metrics.GetLineHeight(FontSize);
+        int count = spans.Count;
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+            while (count > 0 && TextLayout.BlockHeight(count, lineHeight, LineSpacing) > rect.Height + 0.001f) count--;
+
+        float block = TextLayout.BlockHeight(count, lineHeight, LineSpacing);
+        var (column, row) = Alignment.Cell();
+        float top = row == 0 ? rect.YMax : row == 1 ? rect.Center.Y + block * 0.5f : rect.YMin + block;
+
+        lines.Clear();
+        characterCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var span = spans[i];
+            float x = column == 0 ? rect.XMin : column == 1 ? rect.Center.X - span.Width * 0.5f : rect.XMax - span.Width;
+            string content = span.Start == 0 && span.Length == value.Length ? value : value.Substring(span.Start, span.Length);
+            lines.Add(new TextLine(content, new Vector2(x, top - i * lineHeight * LineSpacing), span.Width));
+            characterCount += span.Length;
+        }
+    }
+
+    // strings compare by content, so setting the same number every frame does not lay the text out again
+    private readonly record struct LayoutKey(string? Value, int FontSize, float LineSpacing, TextAnchor Alignment,
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, Rect Rect, IFontMetrics? Metrics);
+}

@@ -1,7 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>Children side by side from the left.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public HorizontalLayoutGroup() : base(isVertical: false) { }
-}

@@ -1,7 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>The held pointer moved past the drag threshold.</summary>
-public interface IBeginDragHandler : IEventSystemHandler
-{
-    void OnBeginDrag(PointerEventData eventData);
-}

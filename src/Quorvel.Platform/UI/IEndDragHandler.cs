@@ -1,7 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>The dragged pointer came up.</summary>
-public interface IEndDragHandler : IEventSystemHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

@@ -1,4 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>Marks a component that takes pointer events from the <see cref="EventSystem"/>.</summary>
-public interface IEventSystemHandler { }

@@ -1,7 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>A press landed on a drag handler: a drag may follow.</summary>
-public interface IInitializePotentialDragHandler : IEventSystemHandler
-{
-    void OnInitializePotentialDrag(PointerEventData eventData);
-}

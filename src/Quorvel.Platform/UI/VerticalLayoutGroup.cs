@@ -1,7 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-/// <summary>Children stacked from the top.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public VerticalLayoutGroup() : base(isVertical: true) { }
-}

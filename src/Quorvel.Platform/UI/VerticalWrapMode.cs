@@ -1,9 +1,0 @@
-namespace Quorvel.Platform.UI;
-
-public enum VerticalWrapMode
-{
-    /// <summary>Lines that do not fit the rectangle's height are left out.</summary>
-    Truncate,
-    /// <summary>Every line is drawn, past the rectangle if need be.</summary>
-    Overflow,
-}

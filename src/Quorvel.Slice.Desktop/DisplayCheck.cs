@@ -1,9 +1,0 @@
-namespace Quorvel.Slice.Desktop;
-
-/// <summary>What a window needs from the display before it is opened.</summary>
-internal enum DisplayCheck
-{
-    Ready,
-    NoDisplay,
-    NoOpenGl,
-}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvel.Platform.Logging;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Typography;
+using Quorvel.Slice.Desktop.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quorvel.Slice.Desktop.Fonts;
+
+/// <summary>
+/// The font everything is written in: the system's bold sans, rasterised large once and drawn scaled
+/// down from mipmaps. Sizes are ems, as the UI's font sizes are. Glyph metrics are copied into managed
+/// arrays, so measuring and laying out text never calls into Raylib and allocates nothing.
+/// </summary>
+internal sealed unsafe class HostFont : IFontMetrics, IDisposable
+{
+    public const int BaseSize = 96;
+    private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
+
+    private readonly Dictionary<int, int> indexOfCodepoint = new();
+    private readonly Glyph[] glyphs;
+    private readonly bool owned;
+    private readonly int fallbackIndex;
+    // atlas pixels per em: Raylib makes the glyph band, not the em, BaseSize pixels tall
+    private readonly float pixelsPerEm;
+    private Font font;
+
+    private HostFont(Font font, bool owned, float bandInEms)
+    {
+        this.font = font;
+        this.owned = owned;
+        BandInEms = bandInEms;
+        pixelsPerEm = font.BaseSize / bandInEms;
+        glyphs = new Glyph[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+            glyphs[i] = new Glyph(rec, info.OffsetX, info.OffsetY, advance);
+            indexOfCodepoint.TryAdd(info.Value, i);
+        }
+        indexOfCodepoint.TryGetValue('?', out fallbackIndex);
+    }
+
+    /// <summary>Height of a line (ascender to descender) in ems.</summary>
+    public float BandInEms { get; }
+
+    /// <summary>The bold sans from fontconfig, or Raylib's built-in pixel font when that cannot be had.</summary>
+    public static HostFont Load(LogSink log)
+    {
+        string? path = FindSystemBoldSans();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                return new HostFont(loaded, owned: true, FontFileMetrics.BandInEms(File.ReadAllBytes(path)) ?? 1f);
+            }
+            log.Write("Font could not be loaded from " + path + "; using the built-in font");
+        }
+        else log.Write("No system font found; using the built-in font");
+        return new HostFont(Raylib.GetFontDefault(), owned: false, 1f);
+    }
+
+    public float GetAdvance(char c, float fontSize) => glyphs[IndexOf(c)].Advance * fontSize / pixelsPerEm;
+
+    public float GetLineHeight(float fontSize) => fontSize * BandInEms;
+
+    /// <summary>
+    /// Draws a line of text on the screen, its top left at <paramref name="topLeft"/> (y down), turned
+    /// <paramref name="degrees"/> clockwise about that corner; every glyph moves the pen by exactly its advance.
+    /// </summary>
+    public void DrawLine(string text, Vector2 topLeft, float fontSize, float degrees, RColor tint)
+    {
+        float scale = fontSize / pixelsPerEm, pad = font.GlyphPadding;
+        var (sin, cos) = MathF.SinCos(degrees * MathX.Deg2Rad);
+        float pen = 0f;
+        foreach (char c in text)
+        {
+            ref readonly var g = ref glyphs[IndexOf(c)];
+            if (c != ' ' && g.Source.Width > 0)
+            {
+                var source = new Rectangle(g.Source.X - pad, g.Source.Y - pad, g.Source.Width + 2 * pad, g.Source.Height + 2 * pad);
+                float x = pen + (g.OffsetX - pad) * scale, y = (g.OffsetY - pad) * scale;
+                var at = topLeft + new Vector2(x * cos - y * sin, x * sin + y * cos);
+                Raylib.DrawTexturePro(font.Texture, source, new Rectangle(at, source.Width * scale, source.Height * scale), Vector2.Zero, degrees, tint);
+            }
+            pen += g.Advance * scale;
+        }
+    }
+
+    /// <summary>
+    /// Draws one character as a quad in the local x-y plane of <paramref name="world"/>, its pen at
+    /// <paramref name="pen"/> (top of the line, y up); returns the advance.
+    /// </summary>
+    public float DrawCharInWorld(char c, Vector2 pen, float fontSize, in Matrix4x4 world, RColor tint)
+    {
+        ref readonly var g = ref glyphs[IndexOf(c)];
+        float scale = fontSize / pixelsPerEm;
+        if (c != ' ' && g.Source.Width > 0)
+        {
+            float pad = font.GlyphPadding;
+            float w = font.Texture.Width, h = font.Texture.Height;
+            var uv = new Rectangle((g.Source.X - pad) / w, (g.Source.Y - pad) / h, (g.Source.Width + 2 * pad) / w, (g.Source.Height + 2 * pad) / h);
+            float left = pen.X + (g.OffsetX - pad) * scale, top = pen.Y - (g.OffsetY - pad) * scale;
+            var min = new Vector2(left, top - (g.Source.Height + 2 * pad) * scale);
+            var max = new Vector2(left + (g.Source.Width + 2 * pad) * scale, top);
+            WorldQuads.Draw(font.Texture, world, min, max, uv, tint);
+        }
+        return g.Advance * scale;
+    }
+
+    private int IndexOf(char c) => indexOfCodepoint.TryGetValue(c, out int i) ? i : fallbackIndex;
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        foreach (char c in Symbols) list.Add(c);
+        return list.ToArray();
+    }
+
+    private static string? FindSystemBoldSans()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add("sans:bold");
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            string file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            return file.Length > 0 && File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (owned && font.Texture.Id != 0) Raylib.UnloadFont(font);
+        font = default;
+    }
+
+    private readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);
+}

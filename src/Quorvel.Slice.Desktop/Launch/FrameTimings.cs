@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Quorvel.Slice.Desktop.Rendering;
+
+namespace Quorvel.Slice.Desktop.Launch;
+
+/// <summary>Wall-clock length of each frame and the bytes allocated meanwhile, kept without allocating; for benchmarks.</summary>
+public sealed class FrameTimings(int capacity)
+{
+    private readonly double[] milliseconds = new double[capacity];
+    private long last;
+    private long allocatedAtStart;
+
+    public int Count { get; private set; }
+    public bool IsFull => Count == milliseconds.Length;
+    /// <summary>Frames run before the first recorded one, so start-up costs stay out of the figures.</summary>
+    public int WarmUpFrames { get; init; } = 120;
+    private int seen;
+
+    /// <summary>Bytes the main thread allocated over the recorded frames.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
+    public RenderStats LastDrawn { get; private set; }
+
+    /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
+    public void Mark(RenderStats drawn = default)
+    {
+        LastDrawn = drawn;
+        long now = Stopwatch.GetTimestamp();
+        if (last != 0 && ++seen > WarmUpFrames && !IsFull)
+        {
+            if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        }
+        last = now;
+    }
+
+    public double Median()
+    {
+        if (Count == 0) return double.NaN;
+        var sorted = milliseconds.AsSpan(0, Count).ToArray();
+        Array.Sort(sorted);
+        return Count % 2 == 1 ? sorted[Count / 2] : (sorted[Count / 2 - 1] + sorted[Count / 2]) / 2;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Hosting;
+
+namespace Quorvel.Slice.Desktop.Launch;
+
+/// <summary>Runs the game without a window: a fixed number of frames at a fixed time step.</summary>
+public static class HeadlessHost
+{
+    public static int Run(HostOptions options, SceneCatalog scenes)
+    {
+        if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return ExitCodes.CannotStart;
+        using var heldDirectory = dataLock;
+        using var engine = new Engine(options.ForEngine(dataDirectory));
+        var host = new HostLog(engine.Log);
+        options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
+        var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
+
+        var clock = Stopwatch.StartNew();
+        int code = loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
+        clock.Stop();
+
+        if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, options.FixedDt.Value, clock.Elapsed, dataDirectory));
+        return code;
+    }
+
+    private static string Summary(Engine engine, float frameSeconds, TimeSpan elapsed, string? dataDirectory)
+    {
+        int frames = engine.Clock.FrameCount;
+        double perFrame = frames == 0 ? 0 : elapsed.TotalMilliseconds / frames;
+        return string.Format(CultureInfo.InvariantCulture,
+            "quorvel-slice: ran {0} frames of {1:0.####} s ({2:0.###} game seconds) in {3:0.#} ms, {4:0.###} ms a frame; data in {5}{6}",
+            frames, frameSeconds, engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
+            dataDirectory ?? "memory only", engine.Application.QuitRequested ? "; the game asked to quit" : "");
+    }
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using Quorvel.Platform.Logging;
+
+namespace Quorvel.Slice.Desktop.Sdk;
+
+/// <summary>Opens web links in the user's browser; any other kind of address is refused.</summary>
+internal sealed class BrowserLauncher(LogSink log)
+{
+    public static bool IsWebLink(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
+        uri.Host.Length > 0;
+
+    public void Open(string url)
+    {
+        if (!IsWebLink(url))
+        {
+            log.Write("Refused to open a link that is not http or https: " + LogText.Value(url));
+            return;
+        }
+        // the address goes over as one argument and never through a shell, so nothing in it is run
+        var start = new ProcessStartInfo(OpenerCommand) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Write("Could not open " + LogText.Value(url) + ": " + e.Message);
+        }
+    }
+
+    private static string OpenerCommand =>
+        OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Quorvel.Platform.Capture;
+using Quorvel.Platform.Core;
+using Quorvel.Slice.Desktop.Launch;
+using Quorvel.Slice.Desktop.Rendering;
+
+namespace Quorvel.Slice.Desktop.Window;
+
+/// <summary>The window around the engine's frame: input polled while the frame waits its turn, the scene drawn into the game area, the frame shown.</summary>
+internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRenderer renderer, WindowInput input, IScreenCapture capture,
+    HostLog host, FrameTimings? timings) : IHostSurface
+{
+    private bool presented;
+
+    public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
+
+    public IScreenCapture? Capture => capture;
+
+    public void WaitUntil(long timestamp)
+    {
+        // a press and a release that fall between two polls cancel out in Raylib, so it is polled
+        // about every millisecond of the wait rather than once a frame; a frame that starts up to a
+        // millisecond late is no harm, since the next one is due on time and the game reads the clock
+        while (Stopwatch.GetTimestamp() < timestamp)
+        {
+            Thread.Sleep(1);
+            input.Poll();
+        }
+    }
+
+    public void BeginFrame()
+    {
+        window.Update(input.FullscreenRequested);
+        input.FullscreenRequested = false;
+        engine.Screen.Width = window.Letterbox.Width;
+        engine.Screen.Height = window.Letterbox.Height;
+    }
+
+    public void Draw()
+    {
+        window.BeginGameArea();
+        renderer.Draw(engine, window);
+        window.EndGameArea();
+    }
+
+    public void Present()
+    {
+        input.Mark();
+        window.Present();
+        input.Read();
+        timings?.Mark(renderer.Stats);
+        if (presented) return;
+        presented = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        host.Say($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+    }
+}

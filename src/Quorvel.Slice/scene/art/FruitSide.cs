@@ -1,8 +1,0 @@
-namespace Quorvel.Slice.Scene.Art;
-
-/// <summary>Which half of a sliced fruit: the left half lies at x ≤ 0 and shows its cut face toward +x.</summary>
-public enum FruitSide
-{
-    Left,
-    Right,
-}

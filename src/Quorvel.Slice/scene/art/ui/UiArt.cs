@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
+using Quorvel.Platform.Rendering;
+using Quorvel.Slice.Scene.Art.Painting;
+
+namespace Quorvel.Slice.Scene.Art.Ui;
+
+/// <summary>
+/// The pictures of the user interface, made on first use and shared. All are straight-alpha sprites
+/// with their pivot in the middle at 100 pixels per unit; the white ones are meant to be tinted.
+/// </summary>
+public static class UiArt
+{
+    public const int ButtonWidth = 400;
+    public const int ButtonHeight = 160;
+    public const int RoundButtonSize = 180;
+    public const int IconSize = 128;
+    public const int PanelSize = 512;
+
+    private static readonly Dictionary<string, Sprite> cache = new();
+
+    /// <summary>A rounded button face with a lighter top, a darker lip below and a soft shadow.</summary>
+    public static Sprite Button(ButtonColor color) => Cached($"button {color}", () => DrawButton(Shade(color)));
+
+    /// <summary>A round button in the same style, for an icon alone.</summary>
+    public static Sprite RoundButton(ButtonColor color) => Cached($"round button {color}", () => DrawRoundButton(Shade(color)));
+
+    /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
+    public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
+    {
+        var canvas = new Painter(IconSize, IconSize, 100f);
+        UiIcons.Draw(canvas, icon);
+        return canvas.ToTexture();
+    });
+
+    /// <summary>The life icon: a white heart, a little shaded toward its point, to be tinted (grey for a lost life).</summary>
+    public static Sprite LifeHeart => Cached("life heart", () =>
+    {
+        var canvas = new Painter(IconSize, IconSize, 100f);
+        canvas.Fill(p => Sdf.Heart(p, new Vector2(0f, -1f), 84f), p => Color.Lerp(new Color(0.78f, 0.78f, 0.8f), Color.White, (p.Y + 40f) / 70f), 1.2f);
+        canvas.Fill(p => Sdf.Circle(new Vector2(p.X * 0.7f, p.Y * 1.3f), new Vector2(-16f * 0.7f, 16f * 1.3f), 6f), Color.White.WithAlpha(0.9f), 2f);
+        return canvas.ToTexture();
+    });
+
+    /// <summary>A white disc for a radial count-down fill, 256 square.</summary>
+    public static Sprite CountdownDisc => Cached("countdown disc", () =>
+    {
+        var canvas = new Painter(256, 256, 256f);
+        canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 124f), Color.White, 1.5f);
+        return canvas.ToTexture();
+    });
+
+    /// <summary>A white card with rounded corners and a soft shadow, <see cref="PanelSize"/> square, to be tinted.</summary>
+    public static Sprite Panel => Cached("panel", () =>
+    {
+        var canvas = new Painter(PanelSize, PanelSize, PanelSize);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), new Vector2(230f, 232f), 56f), Color.Black.WithAlpha(0.3f), 18f);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, 6f), new Vector2(232f, 232f), 52f), p => Color.Lerp(new Color(0.92f, 0.93f, 0.96f), Color.White, (p.Y + 232f) / 464f), 1.2f);
+        return canvas.ToTexture();
+    });
+
+    /// <summary>
+    /// The playfield's backdrop, 64 × 1024 and opaque, to be stretched over the screen: deep teal at the
+    /// top through indigo to warm violet, a glow behind the fruit and darker edges.
+    /// </summary>
+    public static Sprite Background => Cached("background", () =>
+    {
+        var canvas = new Painter(64, 1024, 64f);
+        Color top = ArtColor.Hex(0x124460), middle = ArtColor.Hex(0x2A2270), bottom = ArtColor.Hex(0x6A2B78);
+        canvas.Fill(_ => -1e6f, p =>
+        {
+            float t = 0.5f - p.Y / 1024f;
+            var c = t < 0.5f ? Color.Lerp(top, middle, t * 2f) : Color.Lerp(middle, bottom, t * 2f - 1f);
+            float glow = MathF.Exp(-MathF.Pow((t - 0.3f) / 0.18f, 2f)) * (1f - MathF.Pow(p.X / 32f, 2f));
+            float edge = MathF.Pow(MathF.Abs(p.X / 32f), 2.5f) * 0.35f + MathF.Pow(MathF.Abs(t * 2f - 1f), 4f) * 0.25f;
+            return c.Lighter(glow * 0.12f).Darker(edge);
+        });
+        return canvas.ToTexture();
+    });
+
+    /// <summary>The title emblem without words: a knife slicing a fruit on a round badge, 320 square.</summary>
+    public static Sprite Logo => Cached("logo", Emblem.Draw);
+
+    internal static (Color face, Color top, Color lip) Shade(ButtonColor color)
+    {
+        var face = color switch
+        {
+            ButtonColor.Green => ArtColor.Hex(0x34C46A),
+            ButtonColor.Orange => ArtColor.Hex(0xFF9326),
+            ButtonColor.Blue => ArtColor.Hex(0x3A86FF),
+            ButtonColor.Pink => ArtColor.Hex(0xFF4D8D),
+            ButtonColor.Purple => ArtColor.Hex(0x9457FF),
+            ButtonColor.Yellow => ArtColor.Hex(0xFFC531),
+            _ => ArtColor.Hex(0x8A92A8),
+        };
+        return (face, face.Lighter(0.28f), face.Darker(0.35f));
+    }
+
+    private static Texture DrawButton((Color face, Color top, Color lip) shade)
+    {
+        var canvas = new Painter(ButtonWidth, ButtonHeight, ButtonWidth);
+        var half = new Vector2(188f, 64f);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -10f), half - new Vector2(4f, 2f), 60f), Color.Black.WithAlpha(0.28f), 12f);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), half, 60f), shade.lip, 1.2f);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, 6f), half, 60f), p => Color.Lerp(shade.face, shade.top, (p.Y + 58f) / 128f), 1.2f);
+        canvas.Fill(p => Sdf.Box(p, new Vector2(0f, 40f), new Vector2(164f, 22f), 22f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 40f) * 0.35f), 3f);
+        return canvas.ToTexture();
+    }
+
+    private static Texture DrawRoundButton((Color face, Color top, Color lip) shade)
+    {
+        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -9f), 76f), Color.Black.WithAlpha(0.28f), 10f);
+        canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -5f), 78f), shade.lip, 1.2f);
+        canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, 5f), 78f), p => Color.Lerp(shade.face, shade.top, (p.Y + 70f) / 150f), 1.2f);
+        canvas.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 1.8f), new Vector2(0f, 44f * 1.8f), 52f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 50f) * 0.35f), 3f);
+        return canvas.ToTexture();
+    }
+
+    private static Sprite Cached(string name, Func<Texture> draw)
+    {
+        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = draw().ToSprite(100f, name);
+        return sprite;
+    }
+}
