@@ -1,4 +1,5 @@
 using Quorvel.Platform.Networking;
+using Quorvel.Testing;
 using SkiaSharp;
 
 namespace Quorvel.Platform.Tests.Networking;

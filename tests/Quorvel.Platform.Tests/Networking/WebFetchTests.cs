@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Quorvel.Platform.Networking;
+using Quorvel.Testing;
 using SkiaSharp;
 
 namespace Quorvel.Platform.Tests.Networking;

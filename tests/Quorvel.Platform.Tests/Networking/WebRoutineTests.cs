@@ -2,6 +2,7 @@ using System.Collections;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Networking;
 using Quorvel.Platform.Timing;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Networking;
 

@@ -6,14 +6,14 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
-namespace Quorvel.Platform.Tests.Networking;
+namespace Quorvel.Testing;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 with a port of its own, answering each request by the reply its
 /// handler picks for the path, one request a connection. It can stall, cut an answer short, speak TLS with
 /// a certificate nobody vouches for, and it records the paths asked for.
 /// </summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
@@ -152,9 +152,9 @@ internal sealed class LoopbackServer : IDisposable
     }
 }
 
-internal enum ReplyMode { Whole, Chunked, CutShort, Stall }
+public enum ReplyMode { Whole, Chunked, CutShort, Stall }
 
-internal sealed record Reply(int Status, byte[] Body, string ContentType = "application/octet-stream", string? Location = null, ReplyMode Mode = ReplyMode.Whole)
+public sealed record Reply(int Status, byte[] Body, string ContentType = "application/octet-stream", string? Location = null, ReplyMode Mode = ReplyMode.Whole)
 {
     public static Reply Text(string text, string contentType = "text/plain; charset=utf-8") => new(200, Encoding.UTF8.GetBytes(text), contentType);
     public static Reply WithStatus(int status) => new(status, Encoding.ASCII.GetBytes("status " + status), "text/plain");

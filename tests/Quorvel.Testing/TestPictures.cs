@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Quorvel.Platform.Tests.Networking;
+namespace Quorvel.Testing;
 
 /// <summary>Pictures made in the test: RGBA pixels, encoded by SkiaSharp, and a PNG whose header lies about its size.</summary>
-internal static class TestPictures
+public static class TestPictures
 {
     /// <summary>Four flat quadrants (red, green, blue, half-transparent white), aligned to JPEG's blocks.</summary>
     public static byte[] Quadrants(int size)
