@@ -69,7 +69,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Steps one frame of <paramref name="seconds"/> (clamped); input must already be in <see cref="Input"/>.
-    /// It reads top to bottom: SDK callbacks; as many fixed steps as are due, each with its fixed updates
+    /// It reads top to bottom: SDK callbacks; what arrived from off the main thread; as many fixed steps as are due, each with its fixed updates
     /// and then physics; start steps, all before any update; updates; routines and delayed calls that are
     /// due; animators; tweens; late updates; UI events; particles; audio; the deferred destroys; a
     /// requested scene load; UI layout, so the draw list holds what the host is to draw; and last, the
@@ -80,6 +80,7 @@ public sealed class Engine : IDisposable
         current = this;
         Clock.BeginFrame(seconds);
         Sdks.Pump(this);
+        Run(FrameSlot.Arrivals);
 
         while (Clock.TryBeginFixedStep())
         {
