@@ -7,9 +7,11 @@ public static class BenchScenes
 {
     public static IReadOnlyList<IBenchScene> All { get; } = new IBenchScene[]
     {
+        new EmptyScene(),
         new ToolkitScene(startActions: true),
         new ToolkitScene(startActions: false),
         new ServicesScene(),
+        new MediaScene(),
         new GameAutoplayScene(),
     };
 

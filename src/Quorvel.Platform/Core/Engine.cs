@@ -75,7 +75,8 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// Steps one frame of <paramref name="seconds"/> (clamped); input must already be in <see cref="Input"/>.
     /// First the host's screens over the game take their input: while an overlay is up they take all of
-    /// it and nothing else of the frame runs, so the game stands still. Then it reads top to bottom: SDK callbacks; as many fixed steps as are due, each with its fixed updates
+    /// it and nothing else of the frame runs, so the game stands still. Then it reads top to bottom: SDK
+    /// callbacks; what arrived from off the main thread; as many fixed steps as are due, each with its fixed updates
     /// and then physics; start steps, all before any update; updates; routines and delayed calls that are
     /// due; animators; tweens; late updates; UI events; particles; audio; the deferred destroys; a
     /// requested scene load; UI layout, so the draw list holds what the host is to draw; and last, the
@@ -88,6 +89,7 @@ public sealed class Engine : IDisposable
         if (!stepped) return;
         Clock.BeginFrame(seconds);
         Sdks.Pump();
+        Run(FrameSlot.Arrivals);
 
         while (Clock.TryBeginFixedStep())
         {
