@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quorvel.Platform.Logging;
+using Quorvel.Platform.Networking;
 
 namespace Quorvel.Slice;
 
@@ -116,8 +117,7 @@ public sealed partial class GameSettings
         return settings;
     }
 
-    public static bool IsWebAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
+    private static bool IsWebAddress(string text) => WebAddress.TryParse(text, out _);
 
     private static bool IsFolder(string text) => text.IndexOfAny(Path.GetInvalidPathChars()) < 0 && text.Trim().Length > 0;
 
