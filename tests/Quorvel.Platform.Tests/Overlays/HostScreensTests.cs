@@ -6,6 +6,7 @@ using Quorvel.Platform.Tests.UI;
 using Quorvel.Platform.UI;
 using Quorvel.Platform.UI.Graphics;
 using Quorvel.Platform.UserInput;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Overlays;
 
@@ -14,12 +15,14 @@ public sealed class HostScreensTests : IDisposable
 {
     private static readonly Vector2 Middle = new(270f, 480f);
 
-    private readonly HeadlessRunner runner = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture fixture = new();
+    private readonly HeadlessRunner runner;
     private readonly List<string> trace = new();
     private readonly Game game;
 
     public HostScreensTests()
     {
+        runner = fixture.Runner;
         // a full-screen button under everything, as the game's play area is, and a behaviour that reads the pointer
         var canvas = new GameObject("Canvas").AddComponent(new Canvas());
         var button = UIFixture.Add<Image>(canvas, "Playfield", Vector2.Zero, new Vector2(1080f, 1920f)).GameObject.AddComponent<Button>();
@@ -28,7 +31,7 @@ public sealed class HostScreensTests : IDisposable
         runner.Step();
     }
 
-    public void Dispose() => runner.Dispose();
+    public void Dispose() => fixture.Dispose();
 
     private HostScreens Screens => runner.Engine.HostScreens;
 
@@ -64,7 +67,7 @@ public sealed class HostScreensTests : IDisposable
         int frame = runner.FrameCount, updates = game.Updates;
         double time = runner.Engine.Clock.TimeSinceStart;
 
-        // on the dimmed game around the card, on the middle of the screen where the game's button is, on the card's text
+        // on the dimmed game in two corners, and on the card's text
         runner.Click(new Vector2(20f, 20f));
         runner.Click(new Vector2(500f, 930f));
         runner.Tap(CentreOf(OverlayElementKind.Message));

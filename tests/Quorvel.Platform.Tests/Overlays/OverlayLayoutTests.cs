@@ -1,15 +1,15 @@
-using Quorvel.Platform.Core;
 using Quorvel.Platform.Overlays;
 using Quorvel.Platform.UI.Layout;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Overlays;
 
 /// <summary>Whatever an overlay holds, what is drawn and clicked stays on the screen, inside its card, and in reading order.</summary>
 public sealed class OverlayLayoutTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(OverlayKind.Card, 540, 960)]
@@ -18,16 +18,15 @@ public sealed class OverlayLayoutTests : IDisposable
     [InlineData(OverlayKind.Card, 900, 960)]
     public void Too_much_to_show_is_cut_short_and_everything_stays_on_the_screen(OverlayKind kind, int width, int height)
     {
-        engine.Screen.Width = width;
-        engine.Screen.Height = height;
+        game.Resize(width, height);
         var overlay = new Overlay { Kind = kind, Title = "ACHIEVEMENTS", Badge = "AD", Closable = true, Progress = 0.5f };
         overlay.Message = string.Join(" ", Enumerable.Repeat("A long message that goes on and on.", 20));
         for (int i = 0; i < 40; i++) overlay.AddRow("Score " + i + " in a single game, with a long name that does not fit", (i * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         overlay.AddButton("OK", OverlayButtonStyle.Confirm, () => { });
         overlay.AddButton("A BUTTON LABEL FAR TOO LONG FOR ANY BUTTON", OverlayButtonStyle.Cancel, () => { });
-        engine.HostScreens.Show(overlay);
+        game.Engine.HostScreens.Show(overlay);
 
-        var elements = engine.HostScreens.Layout();
+        var elements = game.Engine.HostScreens.Layout();
 
         var screen = new Rect(0f, 0f, width, height);
         Assert.All(elements, e => Assert.True(Inside(e.Rect, screen), $"{e.Kind} at {e.Rect} is off the screen"));

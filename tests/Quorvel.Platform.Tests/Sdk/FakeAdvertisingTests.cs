@@ -1,5 +1,5 @@
-using Quorvel.Platform.Core;
 using Quorvel.Platform.Sdk.Advertising;
+using Quorvel.Testing;
 using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Platform.Tests.Sdk;
@@ -7,19 +7,15 @@ namespace Quorvel.Platform.Tests.Sdk;
 /// <summary>The advertising fake drives the events of each ad kind in every order advertising allows, each one reaching the game a frame later.</summary>
 public sealed class FakeAdvertisingTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
     private readonly FakeAdvertising ads;
     private readonly List<string> trace = new();
 
-    public FakeAdvertisingTests() => ads = new FakeAdvertising(engine.Sdks.Callbacks);
+    public FakeAdvertisingTests() => ads = new FakeAdvertising(game.Engine.Sdks.Callbacks);
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Frame()
-    {
-        engine.Frame(0.02f);
-        engine.EndFrame();
-    }
+    private void Frame() => game.Step();
 
     public static TheoryData<string, string, string, bool> Orders => new()
     {

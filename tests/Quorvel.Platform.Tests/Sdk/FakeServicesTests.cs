@@ -1,5 +1,6 @@
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Sdk.Native;
+using Quorvel.Testing;
 using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Platform.Tests.Sdk;
@@ -7,23 +8,19 @@ namespace Quorvel.Platform.Tests.Sdk;
 /// <summary>The game-services, push and native-bridge fakes, driven in the orders their callers allow.</summary>
 public sealed class FakeServicesTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
     private readonly List<string> trace = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private void Frame()
-    {
-        engine.Frame(0.02f);
-        engine.EndFrame();
-    }
+    private void Frame() => game.Step();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Sign_ins_wait_for_the_answer_and_the_player_is_signed_in_when_it_arrives(bool success)
     {
-        var services = new FakeGameServices(engine.Sdks.Callbacks);
+        var services = new FakeGameServices(game.Engine.Sdks.Callbacks);
         services.Authenticate(ok => trace.Add("first " + ok + " " + services.IsAuthenticated));
         services.Authenticate(ok => trace.Add("second " + ok));
         Frame();
@@ -40,7 +37,7 @@ public sealed class FakeServicesTests : IDisposable
     [Fact]
     public void Reports_are_kept_and_answered_as_scripted_and_signing_out_ends_the_sign_in()
     {
-        var services = new FakeGameServices(engine.Sdks.Callbacks) { IsAuthenticated = true };
+        var services = new FakeGameServices(game.Engine.Sdks.Callbacks) { IsAuthenticated = true };
         services.ReportScore(42, "board", ok => trace.Add("score " + ok));
         services.ReportsSucceed = false;
         services.ReportProgress("score_5", 100.0, ok => trace.Add("progress " + ok));
@@ -56,7 +53,7 @@ public sealed class FakeServicesTests : IDisposable
     [Fact]
     public void Notifications_reach_the_handler_with_their_data_once_the_start_up_has_ended()
     {
-        var push = new FakePushNotifications(engine.Sdks.Callbacks);
+        var push = new FakePushNotifications(game.Engine.Sdks.Callbacks);
         var startup = push.StartInit("0f8fad5b-d9cb-469f-a165-70867728950e", "123456789012")
             .HandleNotificationOpened(result => trace.Add(result.Notification.Payload.AdditionalData is { } data ? string.Join(",", data.Keys) : "no data"));
         push.Open(new Dictionary<string, object?> { ["bonusCredits"] = 100 });
@@ -76,7 +73,7 @@ public sealed class FakeServicesTests : IDisposable
     [Fact]
     public void Native_calls_are_kept_answer_as_scripted_or_fail_and_every_class_handle_is_released()
     {
-        var bridge = new FakeNativeBridge(engine.Sdks.NativeMessages);
+        var bridge = new FakeNativeBridge(game.Engine.Sdks.NativeMessages);
         bridge.Answer("quorvel.nativeactivity.Permission", "hasPermission", true);
         bridge.Fail("quorvel.nativeactivity.NativeShare", "shareImage", "no share sheet");
         bridge.InstalledPackages.Add("com.quorvel.other");
@@ -110,7 +107,7 @@ public sealed class FakeServicesTests : IDisposable
     [Fact]
     public void Native_messages_reach_the_active_object_of_that_name_and_are_dropped_with_a_line_when_there_is_none()
     {
-        var bridge = new FakeNativeBridge(engine.Sdks.NativeMessages);
+        var bridge = new FakeNativeBridge(game.Engine.Sdks.NativeMessages);
         var hidden = new GameObject("NativeActivity");
         hidden.AddComponent(new Bridge { Trace = trace });
         hidden.SetActive(false);
@@ -126,13 +123,13 @@ public sealed class FakeServicesTests : IDisposable
 
         Assert.Equal(new[] { "NativeActivity android.permission.CAMERA" }, trace);
         Assert.Same(target, GameObject.Find("NativeActivity"));
-        Assert.Contains("Native message _OnPermissionGranted dropped: no object named Nobody", engine.Log.Lines);
+        Assert.Contains("Native message _OnPermissionGranted dropped: no object named Nobody", game.Engine.Log.Lines);
     }
 
     [Fact]
     public void SDKs_that_are_not_there_never_start_adverts_sign_nobody_in_and_fail_every_native_call()
     {
-        var sdks = engine.Sdks;
+        var sdks = game.Engine.Sdks;
         bool adsReady = false;
         var answers = new List<bool>();
         sdks.Advertising.Initialize(() => adsReady = true);

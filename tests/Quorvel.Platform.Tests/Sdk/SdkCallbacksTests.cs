@@ -1,14 +1,15 @@
 using Quorvel.Platform.Core;
+using Quorvel.Testing;
 
 namespace Quorvel.Platform.Tests.Sdk;
 
 /// <summary>Whatever an SDK posts, from whatever thread, reaches game code on the main thread at the start of a frame.</summary>
 public sealed class SdkCallbacksTests : IDisposable
 {
-    private readonly Engine engine = new(new EngineOptions { RethrowExceptions = true });
+    private readonly EngineFixture game = new();
     private readonly List<string> trace = new();
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => game.Dispose();
 
     private sealed class Recorder : Behaviour
     {
@@ -17,11 +18,7 @@ public sealed class SdkCallbacksTests : IDisposable
         protected internal override void Update() => Trace.Add("update");
     }
 
-    private void Frame()
-    {
-        engine.Frame(0.02f);
-        engine.EndFrame();
-    }
+    private void Frame() => game.Step();
 
     [Fact]
     public void A_callback_posted_from_another_thread_runs_on_the_main_thread_first_thing_in_the_next_frame()
@@ -31,7 +28,7 @@ public sealed class SdkCallbacksTests : IDisposable
         trace.Clear();
         int mainThread = Environment.CurrentManagedThreadId, ranOn = -1;
 
-        var sdkThread = new Thread(() => engine.Sdks.Callbacks.Post(() =>
+        var sdkThread = new Thread(() => game.Engine.Sdks.Callbacks.Post(() =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             trace.Add("callback");
@@ -48,7 +45,7 @@ public sealed class SdkCallbacksTests : IDisposable
     [Fact]
     public void What_a_callback_posts_waits_for_the_frame_after()
     {
-        var callbacks = engine.Sdks.Callbacks;
+        var callbacks = game.Engine.Sdks.Callbacks;
         callbacks.Post(() =>
         {
             trace.Add("first");
