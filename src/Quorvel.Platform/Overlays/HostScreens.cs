@@ -10,7 +10,8 @@ namespace Quorvel.Platform.Overlays;
 /// does not step, and the overlay takes every click and key; overlays shown meanwhile wait their turn.
 /// Toasts do not pause: they sit at the top for a few seconds, and a click that lands on one is the
 /// toast's alone. The host draws <see cref="Layout"/>; a host that draws nothing (headless) still has
-/// the same clicks land on the same places.
+/// the same clicks land on the same places. Main thread only: an SDK that works on another thread posts
+/// through <see cref="Sdk.SdkCallbacks"/> first.
 /// </summary>
 public sealed class HostScreens
 {
