@@ -12,6 +12,7 @@ public static class BenchScenes
         new ToolkitScene(startActions: false),
         new ServicesScene(),
         new MediaScene(),
+        new ScreensScene(),
         new GameAutoplayScene(),
     };
 

@@ -77,11 +77,9 @@ internal sealed class WebTransfer : IDisposable
 
     private static Uri ParseAddress(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && IsWebAddress(address)) return address;
+        if (WebAddress.TryParse(url, out var address)) return address;
         throw new WebFailure(WebResult.NetworkError, "Only http and https addresses can be requested");
     }
-
-    private static bool IsWebAddress(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
 
     private async Task<HttpResponseMessage> Fetch(Uri address, CancellationToken token)
     {
@@ -94,7 +92,7 @@ internal sealed class WebTransfer : IDisposable
             response.Dispose();
             if (redirects == MaxRedirects) throw new WebFailure(WebResult.NetworkError, "More than " + MaxRedirects + " redirects");
             var next = location.IsAbsoluteUri ? location : new Uri(address, location);
-            if (!IsWebAddress(next)) throw new WebFailure(WebResult.NetworkError, "Redirect to an address that is not http or https");
+            if (!WebAddress.Is(next)) throw new WebFailure(WebResult.NetworkError, "Redirect to an address that is not http or https");
             // as the handler's own following does: what was asked for securely never continues in the clear
             if (address.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
                 throw new WebFailure(WebResult.NetworkError, "Redirect from https to http");

@@ -39,6 +39,8 @@ internal sealed class HostLoop(Engine engine, IHostSurface surface, HostOptions 
     {
         var autoplay = options.Autoplay ? new AutoPlayer() : null;
         long frameStart = Stopwatch.GetTimestamp();
+        // the host's own count: a pausing overlay holds the engine's, and --frames and --at-frame count what is drawn
+        int frame = 0;
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {
             surface.WaitUntil(pacer.NextFrameStart(FrameCap));
@@ -52,7 +54,7 @@ internal sealed class HostLoop(Engine engine, IHostSurface surface, HostOptions 
             surface.Draw();
             engine.EndFrame();
 
-            int frame = engine.Clock.FrameCount;
+            frame++;
             if (options.ScreenshotFile is { } file && frame == options.ScreenshotFrame) return WriteScreenshot(file);
             surface.Present();
             if (frame == options.Frames) break;

@@ -3,18 +3,20 @@ using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Overlays;
 using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
 using Color = Quorvel.Platform.Mathematics.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 
-/// <summary>Draws a frame: every enabled camera from the lowest depth up, then the UI over them.</summary>
+/// <summary>Draws a frame: every enabled camera from the lowest depth up, then the UI over them, then the host's screens over it all.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly OverlayPainter overlays;
     private readonly List<Camera> cameras = new();
     private int frame;
 
@@ -22,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         world = new WorldPass(textures, font, log);
         ui = new UiPass(textures, font);
+        overlays = new OverlayPainter(textures, font);
     }
 
     public RenderStats Stats => world.Stats;
@@ -40,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
             world.Draw(render, camera, aspect, frame);
         }
         ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
+        overlays.Draw(engine.HostScreens, box.Height, frame);
         textures.ReleaseIdle(frame);
     }
 
