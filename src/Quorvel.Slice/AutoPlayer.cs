@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
 using Quorvel.Platform.UI;
 using Quorvel.Platform.UI.Events;
@@ -12,7 +13,8 @@ namespace Quorvel.Slice;
 /// <summary>
 /// A bot for demos and benchmarks. It throws when the moving fruit is about to cross the knife's line,
 /// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
-/// game over it starts the next game, so games run back to back without anyone at the controls. It
+/// game over it starts the next game, so games run back to back without anyone at the controls. An
+/// overlay over the game it reads for a moment, watches to its end, then closes or answers yes. It
 /// acts only by tapping, the play and replay buttons as well, so a recording of its games plays back.
 /// </summary>
 public sealed class AutoPlayer
@@ -24,6 +26,7 @@ public sealed class AutoPlayer
     // a look at the menu first; it also keeps the bot off a scene whose start steps have not run yet
     private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
+    private const float OverlayReadSeconds = 1.2f;
 
     private const string PlayButton = "Play";
     private const string ReplayButton = "ReplayButton";
@@ -42,10 +45,25 @@ public sealed class AutoPlayer
     /// <summary>Call before each frame: a quick tap, down and up within the frame, at <paramref name="at"/> for a throw or on the button it wants.</summary>
     public void Apply(InputState input, Vector2 at)
     {
+        if (AnswerOverlay(input)) return;
         var target = WantsTap(at);
         if (target is not { } point) return;
         input.Press(point);
         input.Release(point);
+    }
+
+    /// <summary>True while an overlay pauses the game: the bot's taps are for it then.</summary>
+    private static bool AnswerOverlay(InputState input)
+    {
+        var screens = Engine.Current.HostScreens;
+        if (screens.Current is not { } overlay) return false;
+        if (overlay.Age < OverlayReadSeconds || overlay.Progress is < 1f) return true;
+        if (screens.TryFindClose(out var way) || screens.TryFindButton(0, out way))
+        {
+            input.Press(way);
+            input.Release(way);
+        }
+        return true;
     }
 
     /// <summary>Decides, before a frame, where the pointer should be tapped in it, if anywhere.</summary>

@@ -96,7 +96,7 @@ internal sealed class HostLoop
         bool followWallClock = options.FixedDt is null && playback is null;
         bool playOnAfterQuit = monkey is not null || playback is { Header.PlaysOnAfterQuit: true };
         long frameStart = Stopwatch.GetTimestamp();
-        // the host's own count: --frames and --at-frame count what is drawn
+        // the host's own count: a pausing overlay holds the engine's, and --frames and --at-frame count what is drawn
         int frame = 0;
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {

@@ -50,6 +50,7 @@ public static class WindowHost
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;
+        engine.HostScreens.FontMetrics = font;
         engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;

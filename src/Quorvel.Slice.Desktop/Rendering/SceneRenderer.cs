@@ -3,18 +3,20 @@ using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Fonts;
+using Quorvel.Slice.Desktop.Overlays;
 using Quorvel.Slice.Desktop.Window;
 using Raylib_cs;
 using Color = Quorvel.Platform.Mathematics.Color;
 
 namespace Quorvel.Slice.Desktop.Rendering;
 
-/// <summary>Draws a frame: every enabled camera from the lowest depth up, then the UI over them.</summary>
+/// <summary>Draws a frame: every enabled camera from the lowest depth up, then the UI over them, then the host's screens over it all.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly OverlayPainter overlays;
     private readonly List<Camera> cameras = new();
     private int frame;
 
@@ -22,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         world = new WorldPass(textures, font, log);
         ui = new UiPass(textures, font);
+        overlays = new OverlayPainter(textures, font);
     }
 
     public RenderStats Stats => world.Stats;
@@ -41,7 +44,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         var uiSystem = engine.GetService<UISystem>();
         ui.Draw(uiSystem, window, frame, ref world.Stats);
-        FocusRing.Draw(uiSystem.Navigation, height, engine.Clock.UnscaledTimeSinceStart);
+        // while a screen is over the game the ring would point at a button nobody can press
+        if (!engine.HostScreens.IsPausing) FocusRing.Draw(uiSystem.Navigation, height, engine.Clock.UnscaledTimeSinceStart);
+        overlays.Draw(engine.HostScreens, height, frame);
         textures.ReleaseIdle(frame);
     }
 
