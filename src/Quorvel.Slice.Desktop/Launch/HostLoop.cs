@@ -3,6 +3,7 @@ using System.Numerics;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Replay;
+using Quorvel.Slice.Game;
 
 namespace Quorvel.Slice.Desktop.Launch;
 
@@ -108,8 +109,9 @@ internal sealed class HostLoop
                     host.Say("Replay finished after " + frame + " frames");
                     break;
                 }
-                seconds = playback.Next(engine.Input, engine.Screen, out long shift);
+                seconds = playback.Next(engine.Input, engine.Screen, out long shift, out bool paused);
                 clock.Shift(shift);
+                if (paused) engine.HostScreens.Show(new PauseCover());
                 surface.WaitUntil(realTime && options.Fps is null ? pacer.NextFrameAfter(seconds) : pacer.NextFrameStart(options.Fps ?? 0));
                 surface.BeginFrame();
             }
@@ -121,10 +123,11 @@ internal sealed class HostLoop
                 frameStart = now;
                 seconds = options.FixedDt ?? FrameTime.FromMicros(micros);
                 surface.BeginFrame();
+                bool paused = PauseIfAway();
                 autoplay?.Apply(engine.Input, new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
                 monkey?.Apply(engine.Input, engine.Screen);
                 long shift = followWallClock ? clock.Follow(DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified)) : 0;
-                recorder?.Capture(engine.Input, engine.Screen, micros, shift);
+                recorder?.Capture(engine.Input, engine.Screen, micros, shift, paused);
             }
 
             engine.Frame(seconds);
@@ -145,6 +148,14 @@ internal sealed class HostLoop
             if (frame == options.Frames) break;
         }
         return monkey is not null && engine.FaultCount > 0 ? MonkeyFound() : ExitCodes.Done;
+    }
+
+    /// <summary>The window went into the background during play: the game pauses under the cover, as a phone app does.</summary>
+    private bool PauseIfAway()
+    {
+        if (!surface.TakePauseRequest() || !GlobalData.isInGamePlay || GlobalData.isGameOver || engine.HostScreens.IsPausing) return false;
+        engine.HostScreens.Show(new PauseCover());
+        return true;
     }
 
     private int MonkeyFound()

@@ -14,4 +14,6 @@ internal enum ReplayEventKind : byte
     Screen = 5,
     /// <summary>The local clock was set forward or back by some milliseconds, to keep up with the wall clock.</summary>
     Clock = 6,
+    /// <summary>The window went into the background during play, and the pause cover came up.</summary>
+    Pause = 7,
 }

@@ -29,7 +29,7 @@ internal sealed class ReplayPlayer
         var scratch = new InputState();
         var screen = new ScreenState();
         Rewind();
-        while (!IsFinished) Next(scratch, screen, out _);
+        while (!IsFinished) Next(scratch, screen, out _, out _);
         if (!events.AtEnd || !times.AtEnd) throw ReplayReader.Damaged();
         Rewind();
     }
@@ -40,13 +40,19 @@ internal sealed class ReplayPlayer
     public bool IsFinished => frame >= recording.Frames;
 
     /// <summary>Puts the next frame's input into <paramref name="input"/> and the game area's size into <paramref name="screen"/>; the frame's length.</summary>
-    public float Next(InputState input, ScreenState screen, out long clockShift)
+    public float Next(InputState input, ScreenState screen, out long clockShift) => Next(input, screen, out clockShift, out _);
+
+    /// <param name="paused">True when the pause cover is to come up before this frame.</param>
+    public float Next(InputState input, ScreenState screen, out long clockShift, out bool paused)
     {
         frame++;
         clockShift = 0;
+        paused = false;
         while (nextEventFrame == frame)
         {
-            Apply((ReplayEventKind)events.Byte(), input, screen, ref clockShift);
+            var kind = (ReplayEventKind)events.Byte();
+            if (kind == ReplayEventKind.Pause) paused = true;
+            else Apply(kind, input, screen, ref clockShift);
             ReadNextEventFrame();
         }
         if (recording.Header.FixedDt is { } fixedDt) return fixedDt;

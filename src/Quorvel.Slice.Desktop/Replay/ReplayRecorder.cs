@@ -24,9 +24,11 @@ internal sealed class ReplayRecorder(ReplayHeader header)
     public int Frames => frames;
 
     /// <param name="micros">The frame's length in microseconds; ignored with a fixed time step.</param>
-    public void Capture(InputState input, ScreenState screen, long micros, long clockShift)
+    /// <param name="paused">The pause cover came up before this frame.</param>
+    public void Capture(InputState input, ScreenState screen, long micros, long clockShift, bool paused = false)
     {
         frames++;
+        if (paused) Event(ReplayEventKind.Pause);
         if (screen.Width != width || screen.Height != height)
         {
             (width, height) = (screen.Width, screen.Height);
