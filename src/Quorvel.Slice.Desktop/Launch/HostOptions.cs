@@ -11,7 +11,7 @@ public sealed record HostOptions
     public static string Usage(IReadOnlyList<string> scenes) =>
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
         "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--monkey] [--replay FILE] " +
-        "[--log-console] [--memory-only] [--sound-trace FILE] [--trace FILE] [--help] [--version]";
+        "[--log-console] [--memory-only] [--sound-trace FILE] [--trace FILE] [--write-icon FILE] [--help] [--version]";
 
     /// <summary>What <c>--help</c> prints: the usage, then one line a flag.</summary>
     public static IEnumerable<string> Help(IReadOnlyList<string> scenes)
@@ -38,6 +38,7 @@ public sealed record HostOptions
         ("--memory-only", "start from defaults and write nothing to the data directory"),
         ("--sound-trace FILE", "a line in FILE for every sound the window plays"),
         ("--trace FILE", "a line in FILE for every frame: score, lives, coins, knives, fruit, log lines"),
+        ("--write-icon FILE", "write the game's icon as a PNG, for a desktop entry, and exit"),
         ("--help", "print this and exit"),
         ("--version", "print the version and exit"),
     ];
@@ -76,6 +77,8 @@ public sealed record HostOptions
     /// <summary>The recording <see cref="ReplayFile"/> names, read and checked before the engine starts.</summary>
     internal Replay.ReplayPlayer? Playback { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Where to write the icon as a PNG instead of running.</summary>
+    public string? IconFile { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>A file that gets a line for every frame: score, lives, coins, the knives' and the fruit's positions, the frame's log lines.</summary>
     public string? TraceFile { get; init; }
@@ -125,6 +128,9 @@ public sealed record HostOptions
                     return options with { ShowHelp = true };
                 case "--version":
                     return options with { ShowVersion = true };
+                case "--write-icon":
+                    if (Value() is not { Length: > 0 } icon) { error = "--write-icon needs a file name"; return null; }
+                    return options with { IconFile = icon };
                 case "--monkey":
                     options = options with { Monkey = true };
                     break;

@@ -32,6 +32,11 @@ public static class HostProgram
             Console.WriteLine(options.AppFolder + " " + Version);
             return ExitCodes.Done;
         }
+        if (options.IconFile is { } icon)
+        {
+            File.WriteAllBytes(icon, Platform.Capture.PngEncoder.Encode(Window.GameIcon.Paint()));
+            return ExitCodes.Done;
+        }
         string? scratch = null;
         try
         {

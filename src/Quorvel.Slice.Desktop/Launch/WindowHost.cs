@@ -37,7 +37,7 @@ public static class WindowHost
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         using var window = new GameWindow();
-        if (!window.Open(quiet: !options.LogConsole))
+        if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {
             Console.Error.WriteLine("quorvel-slice: the window could not be opened (no OpenGL 3.3?); run with --headless --frames N instead.");
             return ExitCodes.CannotStart;

@@ -13,21 +13,59 @@ internal sealed class GameWindow : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Quorvel Slice";
 
-    /// <summary>Opens the window; false when the system would not give us one.</summary>
+    private string? placementFile;
+    private bool fullscreen;
+
+    /// <summary>
+    /// Opens the window where the player left it (<paramref name="placement"/>, the host's file in the data
+    /// directory) if that still fits the monitor, else at 85 % of the monitor's height in the middle; false
+    /// when the system would not give us a window.
+    /// </summary>
     /// <param name="quiet">Raylib's own warnings stay off the terminal, which gets only the host's lines.</param>
-    public bool Open(bool quiet)
+    /// <param name="icon">The game's icon, RGBA, shown beside the title.</param>
+    public bool Open(bool quiet, string? placement, Quorvel.Platform.Rendering.Texture? icon)
     {
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
-        // no vsync and no cap of Raylib's: the host paces frames itself and reads input while it waits
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // no vsync and no cap of Raylib's: the host paces frames itself and reads input while it waits;
+        // hidden until it has its size and place, so it never flashes up at the wrong one
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        placementFile = placement;
+        Place(WindowPlacement.Load(placement));
+        if (icon is not null) SetIcon(icon);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return true;
+    }
+
+    private void Place(WindowPlacement? left)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y, mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var place = left is not null && left.FitsOn(mx, my, mw, mh) ? left : WindowPlacement.FirstOn(mx, my, mw, mh);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        fullscreen = place.Fullscreen;
+        Windowed = place with { Fullscreen = false };
+    }
+
+    /// <summary>The window's place and size when it is not full screen, kept for the next launch.</summary>
+    private WindowPlacement Windowed { get; set; } = new(0, 0, DefaultWidth, DefaultHeight, false);
+
+    private static unsafe void SetIcon(Quorvel.Platform.Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     public Letterbox Letterbox { get; private set; }
@@ -37,8 +75,21 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Window chores between frames: fullscreen on request, a new size.</summary>
     public void Update(bool toggleFullscreen)
     {
-        if (toggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!fullscreen) KeepWindowed();
+        if (toggleFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+        }
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void KeepWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if ((int)at.X == Windowed.X && (int)at.Y == Windowed.Y && width == Windowed.Width && height == Windowed.Height) return;
+        Windowed = new WindowPlacement((int)at.X, (int)at.Y, width, height, false);
     }
 
     /// <summary>The size of the engine's game area in game pixels; the letterbox's own unless a replay keeps the recorded one.</summary>
@@ -101,6 +152,9 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        if (!Raylib.IsWindowReady()) return;
+        if (!fullscreen) KeepWindowed();
+        (Windowed with { Fullscreen = fullscreen }).Save(placementFile);
+        Raylib.CloseWindow();
     }
 }

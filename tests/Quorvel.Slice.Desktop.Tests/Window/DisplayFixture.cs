@@ -14,7 +14,12 @@ public class DisplayFixture : IDisposable
 
     /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
     /// <param name="serverArgs">More arguments for that Xvfb.</param>
-    protected DisplayFixture(bool ownServer, params string[] serverArgs)
+    protected DisplayFixture(bool ownServer, params string[] serverArgs) : this(ownServer, "1280x1024x24", serverArgs) { }
+
+    /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
+    /// <param name="screen">The screen's width, height and depth, as Xvfb takes them.</param>
+    /// <param name="serverArgs">More arguments for that Xvfb.</param>
+    protected DisplayFixture(bool ownServer, string screen, params string[] serverArgs)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!ownServer && !string.IsNullOrEmpty(existing))
@@ -26,7 +31,7 @@ public class DisplayFixture : IDisposable
         {
             // -displayfd lets Xvfb pick a free display number and tell us which once it is ready
             var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(a);
             xvfb = Process.Start(start);
             var line = xvfb!.StandardOutput.ReadLineAsync();
             if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number)) Display = ":" + number;
