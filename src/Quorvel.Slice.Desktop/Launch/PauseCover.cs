@@ -13,7 +13,8 @@ internal sealed class PauseCover : Overlay
 {
     public const string Text = "PAUSED - click to go on";
 
-    public PauseCover() => Title = Text;
+    // a message, not a title: at the title's size the line would break before its last word
+    public PauseCover() => Message = Text;
 
     protected override void Tick(float seconds)
     {

@@ -10,11 +10,10 @@ public class DisplayFixture : IDisposable
 {
     private readonly Process? xvfb;
 
-    public DisplayFixture() : this(ownServer: false) { }
+    /// <summary>The screen of an Xvfb of our own unless a fixture asks for another.</summary>
+    public const string DefaultScreen = "1280x1024x24";
 
-    /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
-    /// <param name="serverArgs">More arguments for that Xvfb.</param>
-    protected DisplayFixture(bool ownServer, params string[] serverArgs) : this(ownServer, "1280x1024x24", serverArgs) { }
+    public DisplayFixture() : this(ownServer: false, DefaultScreen) { }
 
     /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
     /// <param name="screen">The screen's width, height and depth, as Xvfb takes them.</param>
