@@ -1,4 +1,4 @@
-using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Layout;
 using Raylib_cs;
 
 namespace Quorvel.Slice.Desktop.Rendering;
@@ -16,10 +16,9 @@ internal static class FocusRing
     private const int Segments = 24;
 
     /// <param name="height">The game area's height, to turn the UI's y-up rectangle into drawing's y-down.</param>
-    /// <param name="seconds">Unscaled time, for the breathing; the ring moves while the game stands still.</param>
-    public static void Draw(KeyboardNavigation navigation, int height, double seconds)
+    /// <param name="seconds">The window's clock, for the breathing.</param>
+    public static void Draw(Rect rect, int height, double seconds)
     {
-        if (!navigation.TryGetFocusRect(out var rect)) return;
         float breath = 0.5f + 0.5f * MathF.Sin((float)(seconds / BreathSeconds * Math.Tau));
         float grow = Gap + 2.5f * breath;
         var outer = new Rectangle(rect.X - grow, height - rect.YMax - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);

@@ -44,9 +44,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         var uiSystem = engine.GetService<UISystem>();
         ui.Draw(uiSystem, window, frame, ref world.Stats);
-        // while a screen is over the game the ring would point at a button nobody can press
-        if (!engine.HostScreens.IsPausing) FocusRing.Draw(uiSystem.Navigation, height, engine.Clock.UnscaledTimeSinceStart);
-        overlays.Draw(engine.HostScreens, height, frame);
+        // while a screen is over the game the ring is on its buttons, never on the page's under it
+        var screens = engine.HostScreens;
+        // the window's own clock: the game's stands still under an overlay, the ring should not
+        double seconds = Raylib.GetTime();
+        if (!screens.IsPausing && uiSystem.Navigation.TryGetFocusRect(out var focused)) FocusRing.Draw(focused, height, seconds);
+        overlays.Draw(screens, height, frame);
+        if (screens.IsPausing && screens.TryGetFocusedRect(out var answer)) FocusRing.Draw(answer, height, seconds);
         textures.ReleaseIdle(frame);
     }
 
