@@ -2,7 +2,6 @@ using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.UI;
-using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Desktop.Audio;
 using Quorvel.Slice.Desktop.Fonts;
 using Quorvel.Slice.Desktop.Rendering;
@@ -45,8 +44,7 @@ public static class WindowHost
         using var audio = new RaylibAudio(host);
         using var font = HostFont.Load(engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
-        // a replay's input is the recording's alone: what the player does meanwhile goes nowhere
-        using var input = new WindowInput(options.Playback is null ? engine.Input : new InputState(), window, engine.Log);
+        using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;

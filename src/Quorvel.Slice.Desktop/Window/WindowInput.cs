@@ -56,6 +56,9 @@ internal sealed class WindowInput : IDisposable
         log.Write(raw is null ? "Pointer buttons read by polling" : "Pointer buttons read as XInput2 raw events");
     }
 
+    /// <summary>False for a replay, whose input is the recording's alone: the window's is read (F11 still works) and goes nowhere.</summary>
+    public bool PassesToGame { get; init; } = true;
+
     /// <summary>F11 went down since the window last looked.</summary>
     public bool FullscreenRequested { get; set; }
 
@@ -77,9 +80,10 @@ internal sealed class WindowInput : IDisposable
         var position = box.ToGame(mouse);
         // raw events come from the whole screen: ours only while the window has focus and the pointer is on it
         bool onGame = box.Contains(mouse) && (!screenWide || Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
-        input.PointerPosition = position;
+        if (PassesToGame) input.PointerPosition = position;
         while (buttons.TryTake(out bool pressed))
         {
+            if (!PassesToGame) continue;
             // a press on the bars is not a tap on the game; a release always ends a held pointer
             if (pressed && onGame) input.Press(position);
             else if (!pressed && input.PointerHeld) input.Release(position);
@@ -95,7 +99,7 @@ internal sealed class WindowInput : IDisposable
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
             foreach (var (button, game) in PadButtons)
-                if (Raylib.IsGamepadButtonPressed(pad, button)) input.KeyDown(game);
+                if (PassesToGame && Raylib.IsGamepadButtonPressed(pad, button)) input.KeyDown(game);
         }
     }
 
@@ -106,7 +110,7 @@ internal sealed class WindowInput : IDisposable
         {
             if (key == KeyboardKey.F11) FullscreenRequested = true;
             foreach (var (os, game) in Keys)
-                if (os == key) input.KeyDown(game);
+                if (PassesToGame && os == key) input.KeyDown(game);
         }
     }
 
