@@ -70,13 +70,14 @@ internal sealed class HostLoop
         if (options.Playback is { } playback) return new SessionClock(engine, playback.Header.StartTime);
         var start = DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
         var clock = new SessionClock(engine, start);
-        if (dataDirectory is null) return clock;
+        // the program's command line always names the seed and the scene; a host started some other way (a benchmark) is not recorded
+        if (dataDirectory is null || options.Seed is null || options.Scene is null) return clock;
         string settings = Path.Combine(dataDirectory, GameSettings.FileName);
         recorder = new ReplayRecorder(new ReplayHeader
         {
             GameVersion = HostProgram.Version,
-            Scene = options.Scene ?? "",
-            Seed = options.Seed ?? 0,
+            Scene = options.Scene,
+            Seed = options.Seed.Value,
             FixedDt = options.FixedDt,
             StartTime = start,
             PlaysOnAfterQuit = options.Monkey,
