@@ -7,9 +7,12 @@ public static class BenchScenes
 {
     public static IReadOnlyList<IBenchScene> All { get; } = new IBenchScene[]
     {
+        new EmptyScene(),
         new ToolkitScene(startActions: true),
         new ToolkitScene(startActions: false),
         new ServicesScene(),
+        new MediaScene(),
+        new ScreensScene(),
         new GameAutoplayScene(),
     };
 

@@ -12,7 +12,7 @@ namespace Quorvel.Samples.Showcase;
 
 /// <summary>
 /// The UI half of the showcase, built with the game's UI kit: a panel with a header, a row of buttons
-/// laid out by a group with a radial count-down, a vertical scroll list, the game's snap carousel of
+/// laid out by a group with a radial count-down (the buttons show the host's screens over the scene), a vertical scroll list, the game's snap carousel of
 /// cards, and a wrapped caption.
 /// </summary>
 internal static class ShowcaseUi
@@ -43,7 +43,7 @@ internal static class ShowcaseUi
         AddCarousel(UiKit.Rect(panelRect.Transform, "Carousel", UiKit.TopRight, UiKit.TopRight, UiKit.Centre, new Vector2(-40 - 225, -250 - 145), new Vector2(450, 290)));
 
         var caption = UiKit.Rect(panelRect.Transform, "Caption", BottomLeft, BottomRight, UiKit.Bottom, new Vector2(0, 30), new Vector2(-80, 130));
-        var text = UiKit.Label(caption, "Tap anywhere and the marker follows the pointer; drag the list and the cards. Escape leaves.", 30, Soft);
+        var text = UiKit.Label(caption, "Tap anywhere and the marker follows the pointer; drag the list and the cards; the buttons put the host's screens over it all. Escape leaves.", 30, Soft);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
     }
 
@@ -69,12 +69,15 @@ internal static class ShowcaseUi
         layout.Spacing = 22;
         layout.ChildControlWidth = layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = true;
-        string[] labels = ["PLAY", "SHOP", "RATE"];
+        string[] labels = ["TOAST", "DIALOG", "ADVERT"];
+        Action[] shows = [ShowcaseScreens.Toast, ShowcaseScreens.Dialog, ShowcaseScreens.Advert];
         for (int i = 0; i < labels.Length; i++)
         {
             var rect = Cell(row, labels[i], new Vector2(200, 112));
             var image = Panel(rect, new Vector2(220, 112), 36, ButtonColours[i]);
-            rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+            var button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick += shows[i];
             UiKit.Label(rect.Transform, "Label", labels[i], 40, Color.White);
         }
 

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Logging;
+using Quorvel.Platform.Networking;
 
 namespace Quorvel.Platform.Core;
 
@@ -22,7 +23,7 @@ public static class Application
     public static bool OpenUrl(string url)
     {
         var log = Engine.Current.Log;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             log.Write("Refused to open a link that is not http or https: " + LogText.Value(url));
             return false;

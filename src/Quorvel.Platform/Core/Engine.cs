@@ -17,6 +17,7 @@ public sealed class Engine : IDisposable
     private readonly Dictionary<Type, EngineService> services = new();
     private readonly List<Action>[] slotSteps;
     private readonly bool rethrow;
+    private bool stepped;
 
     public Engine(EngineOptions? options = null)
     {
@@ -31,6 +32,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
+        Sdks = new Sdk.SdkRegistry(this);
+        HostScreens = new Overlays.HostScreens(this);
         Application.PersistentDataPath = options.DataDirectory ?? "";
         if (options.LogFile is not null) Log.OpenFile(options.LogFile);
         Preferences = new PreferenceStore(options.DataDirectory, Log);
@@ -43,7 +46,9 @@ public sealed class Engine : IDisposable
     public InputState Input { get; } = new();
     public ApplicationState Application { get; } = new();
     public ScreenState Screen { get; } = new();
-    public Sdk.SdkRegistry Sdks { get; } = new();
+    public Sdk.SdkRegistry Sdks { get; }
+    /// <summary>Overlays and toasts the host puts over the game.</summary>
+    public Overlays.HostScreens HostScreens { get; }
     public LocalClock LocalClock { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public RandomSource Random { get; }
@@ -53,6 +58,8 @@ public sealed class Engine : IDisposable
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     internal ObjectRegistry Objects { get; }
+    /// <summary>Failures of game code that went to the log since the engine started.</summary>
+    public int FaultCount { get; private set; }
 
     /// <summary>The service of type T, created and attached on first use.</summary>
     public T GetService<T>() where T : EngineService, new()
@@ -69,7 +76,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Steps one frame of <paramref name="seconds"/> (clamped); input must already be in <see cref="Input"/>.
-    /// It reads top to bottom: SDK callbacks; as many fixed steps as are due, each with its fixed updates
+    /// First the host's screens over the game take their input: while an overlay is up they take all of
+    /// it and nothing else of the frame runs, so the game stands still. Then it reads top to bottom: SDK
+    /// callbacks; what arrived from off the main thread; as many fixed steps as are due, each with its fixed updates
     /// and then physics; start steps, all before any update; updates; routines and delayed calls that are
     /// due; animators; tweens; late updates; UI events; particles; audio; the deferred destroys; a
     /// requested scene load; UI layout, so the draw list holds what the host is to draw; and last, the
@@ -78,8 +87,11 @@ public sealed class Engine : IDisposable
     public void Frame(float seconds)
     {
         current = this;
+        stepped = !HostScreens.TakeFrame(Input, seconds);
+        if (!stepped) return;
         Clock.BeginFrame(seconds);
-        Sdks.Pump(this);
+        Sdks.Pump();
+        Run(FrameSlot.Arrivals);
 
         while (Clock.TryBeginFixedStep())
         {
@@ -104,11 +116,14 @@ public sealed class Engine : IDisposable
         Preferences.SaveIfChanged();
     }
 
-    /// <summary>After the host has drawn: end-of-frame routines (screen capture), their destroys, then the input snapshot is cleared.</summary>
+    /// <summary>After the host has drawn: end-of-frame routines (screen capture) and their destroys if the frame stepped, then the input snapshot is cleared.</summary>
     public void EndFrame()
     {
-        Routines.ResumeEndOfFrame();
-        Objects.FlushDestroys();
+        if (stepped)
+        {
+            Routines.ResumeEndOfFrame();
+            Objects.FlushDestroys();
+        }
         Input.NewFrame();
     }
 
@@ -129,6 +144,7 @@ public sealed class Engine : IDisposable
     internal void Report(Exception e, object? source = null)
     {
         if (rethrow) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        FaultCount++;
         Log.Write(e.GetType().Name + (source is null ? "" : " in " + Describe(source)) + ": " + e.Message);
         Log.Write(e.StackTrace ?? "");
     }

@@ -6,6 +6,8 @@ namespace Quorvel.Platform.Core;
 /// </summary>
 public enum FrameSlot
 {
+    /// <summary>At the start of the frame, after the SDK callbacks: what work off the main thread has finished (web answers, video frames) is handed to the game.</summary>
+    Arrivals,
     /// <summary>In each fixed step, after the fixed updates: the physics step and its contact messages.</summary>
     Physics,
     /// <summary>After routines and delayed calls: animators and their events.</summary>

@@ -136,6 +136,9 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first active object of the scene with this name, or null; messages from outside the game find their receiver this way.</summary>
+    public static GameObject? Find(string name) => Engine.Current.Scenes.Find(name);
+
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy() => engine.Objects.Destroy(this);
 

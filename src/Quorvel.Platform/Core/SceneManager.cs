@@ -96,6 +96,29 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>The first active object named <paramref name="name"/>, depth first over the roots; one that is being destroyed does not count.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.IsPendingDestroy) return null;
+        if (go.Name == name) return go;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindActive(go.Transform.GetChild(i).GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
     internal void OnParentChanged(GameObject go)
     {
         bool isRoot = go.Transform.Parent is null && !go.IsDestroyed && !go.IsPrototype;

@@ -10,14 +10,17 @@ namespace Quorvel.Platform.UserInput;
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    /// <summary>How many keys there are; a key's number is below it.</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] keysDown = new bool[KeyCount];
     private readonly List<PointerEvent> pointerEvents = new();
 
     /// <summary>This frame's presses and releases, oldest first.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => pointerEvents;
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
-    /// <summary>Whether the pointer is down after the frame's last press or release.</summary>
+    /// <summary>Whether the pointer is down after the frame's last press or release, including one a screen over the game took.</summary>
     public bool PointerHeld { get; private set; }
     /// <summary>Where the pointer is now, which may be past the frame's last press or release.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -44,6 +47,19 @@ public sealed class InputState
         PointerPosition = position;
         PointerReleased = true;
         PointerHeld = false;
+    }
+
+    /// <summary>Takes a press or release out of the frame, for a screen over the game that the pointer landed on.</summary>
+    public void RemovePointerEvent(int index)
+    {
+        pointerEvents.RemoveAt(index);
+        PointerPressed = false;
+        PointerReleased = false;
+        foreach (var e in pointerEvents)
+        {
+            if (e.Action == PointerAction.Press) PointerPressed = true;
+            else PointerReleased = true;
+        }
     }
 
     public void KeyDown(Key key) => keysDown[(int)key] = true;

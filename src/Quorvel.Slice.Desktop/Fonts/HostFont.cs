@@ -76,7 +76,7 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
     /// Draws a line of text on the screen, its top left at <paramref name="topLeft"/> (y down), turned
     /// <paramref name="degrees"/> clockwise about that corner; every glyph moves the pen by exactly its advance.
     /// </summary>
-    public void DrawLine(string text, Vector2 topLeft, float fontSize, float degrees, RColor tint)
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, float degrees, RColor tint)
     {
         float scale = fontSize / pixelsPerEm, pad = font.GlyphPadding;
         var (sin, cos) = MathF.SinCos(degrees * MathX.Deg2Rad);

@@ -1,19 +1,15 @@
 using System.Diagnostics;
 using Quorvel.Platform.Logging;
+using Quorvel.Platform.Networking;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
 /// <summary>Opens web links in the user's browser; any other kind of address is refused.</summary>
 internal sealed class BrowserLauncher(LogSink log)
 {
-    public static bool IsWebLink(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
-        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) &&
-        uri.Host.Length > 0;
-
     public void Open(string url)
     {
-        if (!IsWebLink(url))
+        if (!WebAddress.TryParse(url, out _))
         {
             log.Write("Refused to open a link that is not http or https: " + LogText.Value(url));
             return;

@@ -6,27 +6,21 @@ namespace Quorvel.Slice.Desktop.Sdk;
 /// The social network's analytics on the desktop: events go to "analytics-social.jsonl". Initialisation
 /// completes on the next frame, as a real SDK's would.
 /// </summary>
-public sealed class DesktopSocialAnalytics(JsonLinesLog file) : ISocialAnalytics, IPumped
+public sealed class DesktopSocialAnalytics(JsonLinesLog file, SdkCallbacks callbacks) : ISocialAnalytics
 {
     public const string FileName = "analytics-social.jsonl";
     public const string ActivationEvent = "app_activated";
-
-    private Action? pendingInit;
 
     public bool IsInitialized { get; private set; }
 
     public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         _ = onHideGame;
-        pendingInit = onInitComplete;
-    }
-
-    public void Pump()
-    {
-        if (pendingInit is not { } done) return;
-        pendingInit = null;
-        IsInitialized = true;
-        done();
+        callbacks.Post(() =>
+        {
+            IsInitialized = true;
+            callbacks.Raise(onInitComplete);
+        }, this);
     }
 
     public void ActivateApp() => file.Append(ActivationEvent);

@@ -3,7 +3,11 @@ using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Promotion;
 
-/// <summary>The cross-promotion thumbnail on the menu. With no catalogue loaded there is nothing to show.</summary>
+/// <summary>
+/// The cross-promotion thumbnail on the menu. The first one of a launch lives for the whole launch, as the
+/// catalogue it will hold does; the copy each reload brings removes itself. With no catalogue loaded
+/// there is nothing to show.
+/// </summary>
 public sealed class CrossPromotion : Behaviour
 {
     public static CrossPromotion? Instance;
@@ -12,7 +16,7 @@ public sealed class CrossPromotion : Behaviour
 
     protected override void Awake()
     {
-        SceneSlot.Claim(ref Instance, this);
+        if (!SceneSlot.ClaimForLaunch(ref Instance, this)) return;
         CloseThumbnail();
     }
 

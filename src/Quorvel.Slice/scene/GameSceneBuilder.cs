@@ -39,11 +39,11 @@ internal static class GameSceneBuilder
         managers.AddComponent<RateService>();
         managers.AddComponent<IncentiveService>();
         managers.AddComponent<SocialService>();
-        managers.AddComponent<CrossPromotion>();
         managers.AddComponent<FPSHandler>();
 
-        var ads = new GameObject("AdService");
-        ads.AddComponent<AdService>();
+        // the services that live for a launch each have an object of their own, the one that survives loads
+        new GameObject("AdService").AddComponent<AdService>();
+        new GameObject("CrossPromotion").AddComponent<CrossPromotion>();
 
         var coin = CoinBuilder.BuildCoin();
         var path = CoinBuilder.BuildPath();

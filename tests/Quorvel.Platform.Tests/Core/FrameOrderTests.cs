@@ -45,7 +45,7 @@ public sealed class FrameOrderTests : IDisposable
 
         Assert.Equal(new[]
         {
-            "fixed update", "Physics", "update", "Animation", "Tweens", "late update",
+            "Arrivals", "fixed update", "Physics", "update", "Animation", "Tweens", "late update",
             "UIEvents", "Particles", "Audio", "destroy", "scene load", "UILayout",
         }, trace);
     }

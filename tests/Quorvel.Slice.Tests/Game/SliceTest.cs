@@ -3,8 +3,8 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Scene;
-using Quorvel.Slice.Tests.Services;
 using Quorvel.Testing;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Slice.Tests.Game;
 

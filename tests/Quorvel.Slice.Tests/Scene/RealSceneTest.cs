@@ -5,8 +5,8 @@ using Quorvel.Platform.Hosting;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Scene;
 using Quorvel.Slice.Tests.Game;
-using Quorvel.Slice.Tests.Services;
 using Quorvel.Testing;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Slice.Tests.Scene;
 

@@ -1,6 +1,7 @@
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Tests.Game;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Slice.Tests.Services;
 

@@ -18,13 +18,14 @@ internal static class SoundRig
             return child.AddComponent(new AudioSource { Clip = clip, Volume = volume });
         }
 
+        // a bell rings over the strike and often over a coin: kept down so the three together never clip
         var perfects = new AudioSource?[SoundBank.Perfects.Count];
-        for (int i = 0; i < perfects.Length; i++) perfects[i] = Source("perfect" + (i + 1), SoundBank.Perfects[i]);
+        for (int i = 0; i < perfects.Length; i++) perfects[i] = Source("perfect" + (i + 1), SoundBank.Perfects[i], 0.6f);
         return go.AddComponent(new SoundManager
         {
             perfects = perfects,
             button = Source("button", SoundBank.Get("button"), 0.7f),
-            coin = Source("coin", SoundBank.Get("coin")),
+            coin = Source("coin", SoundBank.Get("coin"), 0.8f),
             comeIn = Source("comeIn", SoundBank.Get("comeIn"), 0.5f),
             swipe = Source("swipe", SoundBank.Get("swipe"), 0.8f),
             hit = Source("hit", SoundBank.Get("hit")),

@@ -17,6 +17,8 @@ public static class UiArt
     public const int RoundButtonSize = 180;
     public const int IconSize = 128;
     public const int PanelSize = 512;
+    /// <summary>Pixels at each edge of the panel that hold its rounded corners and shadow, for drawing it in nine pieces at any size.</summary>
+    public const int PanelBorder = 72;
 
     private static readonly Dictionary<string, Sprite> cache = new();
 

@@ -1,6 +1,6 @@
 using Quorvel.Platform.Sdk;
 
-namespace Quorvel.Slice.Tests.Services;
+namespace Quorvel.Testing.Sdk;
 
 /// <summary>The social analytics as a test scripts it: initialisation ends when the test says, well or not.</summary>
 public sealed class FakeSocialAnalytics : ISocialAnalytics

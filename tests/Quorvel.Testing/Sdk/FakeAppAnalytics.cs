@@ -1,6 +1,6 @@
 using Quorvel.Platform.Sdk;
 
-namespace Quorvel.Slice.Tests.Services;
+namespace Quorvel.Testing.Sdk;
 
 public sealed class FakeAppAnalytics : IAppAnalytics
 {

@@ -1,0 +1,21 @@
+using Quorvel.Platform.Rendering;
+
+namespace Quorvel.Platform.Overlays;
+
+/// <summary>
+/// A line or two at the top of the game for a few seconds that does not pause it. A click on it is
+/// its own and never reaches the game; it runs <see cref="Clicked"/> and takes the toast away.
+/// </summary>
+public sealed class Toast
+{
+    public const float DefaultSeconds = 4f;
+
+    public required string Title { get; init; }
+    public string Detail { get; init; } = "";
+    public Sprite? Icon { get; init; }
+    public float Seconds { get; init; } = DefaultSeconds;
+    public Action? Clicked { get; init; }
+
+    /// <summary>Seconds it has been on screen.</summary>
+    public float Age { get; internal set; }
+}

@@ -1,0 +1,7 @@
+namespace Quorvel.Platform.Sdk.Advertising;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,4 @@
+namespace Quorvel.Platform.Sdk.Advertising;
+
+/// <summary>A full-screen advert shown between games.</summary>
+public interface IInterstitialAd : IFullScreenAd;

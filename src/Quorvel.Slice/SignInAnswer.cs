@@ -1,0 +1,8 @@
+namespace Quorvel.Slice;
+
+/// <summary>How the desktop's game services answer a sign-in.</summary>
+public enum SignInAnswer
+{
+    Succeed,
+    Fail,
+}

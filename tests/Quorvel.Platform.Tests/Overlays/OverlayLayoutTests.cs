@@ -1,0 +1,50 @@
+using Quorvel.Platform.Overlays;
+using Quorvel.Platform.UI.Layout;
+using Quorvel.Testing;
+
+namespace Quorvel.Platform.Tests.Overlays;
+
+/// <summary>Whatever an overlay holds, what is drawn and clicked stays on the screen, inside its card, and in reading order.</summary>
+public sealed class OverlayLayoutTests : IDisposable
+{
+    private readonly EngineFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(OverlayKind.Card, 540, 960)]
+    [InlineData(OverlayKind.Card, 1080, 1920)]
+    [InlineData(OverlayKind.FullWindow, 540, 960)]
+    [InlineData(OverlayKind.Card, 900, 960)]
+    public void Too_much_to_show_is_cut_short_and_everything_stays_on_the_screen(OverlayKind kind, int width, int height)
+    {
+        game.Resize(width, height);
+        var overlay = new Overlay { Kind = kind, Title = "ACHIEVEMENTS", Badge = "AD", Closable = true, Progress = 0.5f };
+        overlay.Message = string.Join(" ", Enumerable.Repeat("A long message that goes on and on.", 20));
+        for (int i = 0; i < 40; i++) overlay.AddRow("Score " + i + " in a single game, with a long name that does not fit", (i * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        overlay.AddButton("OK", OverlayButtonStyle.Confirm, () => { });
+        overlay.AddButton("A BUTTON LABEL FAR TOO LONG FOR ANY BUTTON", OverlayButtonStyle.Cancel, () => { });
+        game.Engine.HostScreens.Show(overlay);
+
+        var elements = game.Engine.HostScreens.Layout();
+
+        var screen = new Rect(0f, 0f, width, height);
+        Assert.All(elements, e => Assert.True(Inside(e.Rect, screen), $"{e.Kind} at {e.Rect} is off the screen"));
+        var box = elements.First(e => e.Kind is OverlayElementKind.Card or OverlayElementKind.Backdrop).Rect;
+        Assert.All(elements.Where(e => e.Kind is not (OverlayElementKind.Dim or OverlayElementKind.Backdrop or OverlayElementKind.Card)),
+            e => Assert.True(Inside(e.Rect, box), $"{e.Kind} at {e.Rect} is outside its card {box}"));
+        Assert.True(elements.Last(e => e.Kind == OverlayElementKind.Message).Ellipsis, "the message is cut with an ellipsis");
+        Assert.True(elements.Where(e => e.Kind == OverlayElementKind.ButtonLabel).Last().Ellipsis, "the long label is cut with an ellipsis");
+        int rows = elements.Count(e => e.Kind == OverlayElementKind.RowValue);
+        Assert.InRange(rows, 1, 39);
+        // top to bottom: title, message, rows, progress, buttons, each below the one before (y goes up)
+        float TopOf(OverlayElementKind k) => elements.Where(e => e.Kind == k).Max(e => e.Rect.YMax);
+        float BottomOf(OverlayElementKind k) => elements.Where(e => e.Kind == k).Min(e => e.Rect.Y);
+        var order = new[] { OverlayElementKind.Title, OverlayElementKind.Message, OverlayElementKind.RowLabel, OverlayElementKind.Progress, OverlayElementKind.Button };
+        for (int i = 1; i < order.Length; i++)
+            Assert.True(TopOf(order[i]) <= BottomOf(order[i - 1]) + 0.5f, $"{order[i]} overlaps {order[i - 1]}");
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
