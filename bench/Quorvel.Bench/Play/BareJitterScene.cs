@@ -11,7 +11,8 @@ namespace Quorvel.Bench.Play;
 /// The bodies of busy play in a Jitter world of their own, with no engine around them: the three walls,
 /// the fruit's and the coin's triggers moving as kinematic bodies, nine fruit halves thrown up and
 /// falling for 10 s each, two thrown knives and the waiting one. Layer rules and triggers are the
-/// least a Jitter user would write for the same game. Frames of 1/60 s run steps of 0.02 s as the
+/// least a Jitter user would write for the same game, and the world solves as deterministically as the
+/// game's must. Frames of 1/60 s run steps of 0.02 s as the
 /// engine's clock does, so both sides step equally often.
 /// </summary>
 public sealed class BareJitterScene : IDisposable
@@ -36,7 +37,15 @@ public sealed class BareJitterScene : IDisposable
     public BareJitterScene()
     {
         var rules = new Rules();
-        world = new World { AllowDeactivation = false, Gravity = new JVector(0, -Gravity, 0), BroadPhaseFilter = rules, NarrowPhaseFilter = rules };
+        world = new World
+        {
+            AllowDeactivation = false,
+            // as the game's world, whose runs must repeat
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0, -Gravity, 0),
+            BroadPhaseFilter = rules,
+            NarrowPhaseFilter = rules,
+        };
         Static(new Vector3(0, 5.6f, 0), new Vector3(10, 0.6f, 6));
         Static(new Vector3(-3.3f, 0, 0), new Vector3(0.6f, 14, 6));
         Static(new Vector3(3.3f, 0, 0), new Vector3(0.6f, 14, 6));

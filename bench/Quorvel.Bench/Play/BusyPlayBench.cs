@@ -38,7 +38,8 @@ public static class BusyPlayBench
 
     private static Result Measure(string dataDirectory, int blocks, int blockFrames, AllocationTicks? ticks)
     {
-        var options = new HostOptions { Headless = true, Autoplay = true, Seed = 1, FixedDt = BenchEngine.FrameSeconds, DataDir = dataDirectory };
+        // as the game program completes a command line: a seed and a scene set, so the run is recorded as a player's is
+        var options = new HostOptions { Headless = true, Autoplay = true, Seed = 1, Scene = "game", FixedDt = BenchEngine.FrameSeconds, DataDir = dataDirectory };
         var warmUp = TimeSpan.FromSeconds(3);
         using var bare = new BareJitterWorker();
         var bareMedian = new double[blocks];
@@ -52,7 +53,7 @@ public static class BusyPlayBench
             BetweenBlocks = block => bareMedian[block] = bare.RunBlock(blockFrames),
             WarmedUp = ticks is null ? null : () => ticks.Counting = true,
         };
-        var loop = new HostLoop(engine, surface, options, new HostLog(engine.Log, TextWriter.Null));
+        var loop = new HostLoop(engine, surface, options, new HostLog(engine.Log, TextWriter.Null), directory, realTime: false);
         int code = loop.Run(() => GameLaunch.Scenes.Boot(engine, "game", directory));
         // what the figures are worked out with afterwards is not the game's
         ticks?.Stop();

@@ -34,6 +34,8 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
 
     public bool CloseRequested => records.Count >= blockFrames * blocks;
 
+    public bool TakePauseRequest() => false;
+
     public IScreenCapture? Capture => null;
 
     public void WaitUntil(long timestamp) { }

@@ -27,7 +27,7 @@ public abstract class Component
     /// engine's own caches are filled here, so a copy first switched on in the middle of play costs nothing
     /// that its build could have paid. No game code runs.
     /// </summary>
-    internal virtual void Prepare() { }
+    internal virtual void PrepareCaches() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

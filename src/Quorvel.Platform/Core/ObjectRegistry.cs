@@ -36,7 +36,7 @@ internal sealed class ObjectRegistry
         for (int i = start; i < pendingWake.Count; i++)
         {
             var c = pendingWake[i];
-            if (!c.IsDestroyed && !c.GameObject.IsPrototype) c.Prepare();
+            if (!c.IsDestroyed && !c.GameObject.IsPrototype) c.PrepareCaches();
         }
         // index loop: the batches that creation steps build are appended and taken off again before we go on
         for (int i = start; i < pendingWake.Count; i++)

@@ -82,7 +82,7 @@ public abstract class Collider : Behaviour
         StaticBody = null;
     }
 
-    internal override void Prepare() => _ = Shape;
+    internal override void PrepareCaches() => _ = Shape;
 
     /// <summary>The body this collider belongs to now: the one it is attached to, unless bodies or parents have changed since.</summary>
     internal Rigidbody? CurrentOwner(bool bodiesChanged)

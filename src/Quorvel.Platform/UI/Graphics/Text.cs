@@ -97,7 +97,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     // laid out as it is built, so the lists have their room before the text is first drawn
-    internal override void Prepare() => EnsureLayout();
+    internal override void PrepareCaches() => EnsureLayout();
 
     internal override void Emit(UIDrawList list, Rect rect, in Matrix4x4 world)
     {
