@@ -7,13 +7,22 @@ namespace Quorvel.Bench.Window;
 /// Frame time of the windowed host on the showcase scene against a bare Raylib loop drawing the
 /// same load, both at 540x960 with the frame cap off. Needs a display (Xvfb will do).
 /// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
-/// 30 lit meshes, 50 quads and 7 lines of text.
+/// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
+/// program's start to its first drawn frame beside a bare Raylib-cs window's.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "both";
+        switch (mode)
+        {
+            case ColdStart.BareMode:
+                return ColdStart.BareFirstFrame();
+            case "coldstart":
+                ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10), Console.Out);
+                return 0;
+        }
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
         // the load measured on these machines before the host existed: 30 lit meshes, 50 quads, 7 lines of text
         var load = new BareLoop.Load(Meshes: 30, Quads: 50, Glyphs: 7 * 24, UiRects: 0);
