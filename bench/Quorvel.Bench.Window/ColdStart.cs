@@ -22,15 +22,17 @@ internal static class ColdStart
 
     public sealed record Result(Spread Bare, Spread ColdCache, Spread WarmCache, Spread ColdRatio, Spread WarmRatio, int Rounds);
 
-    public static Result Run(int rounds)
+    /// <param name="game">The game program to start: the one built beside the bench unless told (a published build, say).</param>
+    public static Result Run(int rounds, string? game = null)
     {
+        game ??= Path.Combine(AppContext.BaseDirectory, "quorvel-slice");
         string root = Directory.CreateTempSubdirectory("quorvel-coldstart-").FullName;
         try
         {
             string cacheHome = Path.Combine(root, "cache");
             string gameCache = Path.Combine(cacheHome, GameCacheFolder);
             // the runs that fill the caches are not counted
-            TimeGame(Path.Combine(root, "fill"), cacheHome);
+            TimeGame(game, Path.Combine(root, "fill"), cacheHome);
             TimeProcess(Start(Environment.ProcessPath!, [BareMode], cacheHome), BareLine);
             var bare = new List<double>();
             var cold = new List<double>();
@@ -39,8 +41,8 @@ internal static class ColdStart
             {
                 bare.Add(TimeProcess(Start(Environment.ProcessPath!, [BareMode], cacheHome), BareLine));
                 if (Directory.Exists(gameCache)) Directory.Delete(gameCache, recursive: true);
-                cold.Add(TimeGame(Path.Combine(root, "cold-data-" + i), cacheHome));
-                warm.Add(TimeGame(Path.Combine(root, "warm-data-" + i), cacheHome));
+                cold.Add(TimeGame(game, Path.Combine(root, "cold-data-" + i), cacheHome));
+                warm.Add(TimeGame(game, Path.Combine(root, "warm-data-" + i), cacheHome));
             }
             return new Result(Spread.Of(bare), Spread.Of(cold), Spread.Of(warm),
                 Spread.Of(cold.Select((c, i) => c / bare[i]).ToList()), Spread.Of(warm.Select((w, i) => w / bare[i]).ToList()), rounds);
@@ -75,9 +77,8 @@ internal static class ColdStart
         output.WriteLine(string.Format(c, "  game, art cache kept         {0} ms, ratio {1}", r.WarmCache, r.WarmRatio));
     }
 
-    private static double TimeGame(string dataDirectory, string cacheHome)
+    private static double TimeGame(string game, string dataDirectory, string cacheHome)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "quorvel-slice");
         return TimeProcess(Start(game, ["--frames", "1", "--data-dir", dataDirectory], cacheHome), GameLine);
     }
 

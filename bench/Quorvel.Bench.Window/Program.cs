@@ -20,7 +20,7 @@ public static class Program
             case ColdStart.BareMode:
                 return ColdStart.BareFirstFrame();
             case "coldstart":
-                ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10), Console.Out);
+                ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null), Console.Out);
                 return 0;
         }
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;

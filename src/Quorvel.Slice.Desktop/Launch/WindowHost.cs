@@ -1,6 +1,7 @@
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Audio;
 using Quorvel.Slice.Desktop.Fonts;
@@ -35,6 +36,7 @@ public static class WindowHost
         using var heldDirectory = dataLock;
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
+        PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {
@@ -53,7 +55,7 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
+        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null, AfterFirstFrame = font.Refine };
         var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
         return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
     }

@@ -15,19 +15,19 @@ public static class EffectArt
     private static Sprite? splash, ring, particle, sparkle, confetti;
 
     /// <summary>A splat of juice with droplets thrown clear of it, 256 square (2.56 units at scale 1).</summary>
-    public static Sprite JuiceSplash => splash ??= DrawSplash().ToSprite(100f, "juice splash");
+    public static Sprite JuiceSplash => splash ??= PaintedArtCache.Shared.GetOrPaint("juice splash", DrawSplash).ToSprite(100f, "juice splash");
 
     /// <summary>A thin bright ring with a soft glow either side, 256 square; it fills the picture.</summary>
-    public static Sprite PerfectRing => ring ??= DrawRing().ToSprite(100f, "perfect ring");
+    public static Sprite PerfectRing => ring ??= PaintedArtCache.Shared.GetOrPaint("perfect ring", DrawRing).ToSprite(100f, "perfect ring");
 
     /// <summary>A soft round dot, 64 square, for particle bursts.</summary>
-    public static Sprite SoftParticle => particle ??= DrawParticle().ToSprite(100f, "soft particle");
+    public static Sprite SoftParticle => particle ??= PaintedArtCache.Shared.GetOrPaint("soft particle", DrawParticle).ToSprite(100f, "soft particle");
 
     /// <summary>A four-pointed twinkle with a glow, 128 square.</summary>
-    public static Sprite Sparkle => sparkle ??= DrawSparkle().ToSprite(100f, "sparkle");
+    public static Sprite Sparkle => sparkle ??= PaintedArtCache.Shared.GetOrPaint("sparkle", DrawSparkle).ToSprite(100f, "sparkle");
 
     /// <summary>A small paper strip, 32 × 20, lighter on one half as if curled, for celebrations.</summary>
-    public static Sprite Confetti => confetti ??= DrawConfetti().ToSprite(100f, "confetti");
+    public static Sprite Confetti => confetti ??= PaintedArtCache.Shared.GetOrPaint("confetti", DrawConfetti).ToSprite(100f, "confetti");
 
     private static Texture DrawSplash()
     {

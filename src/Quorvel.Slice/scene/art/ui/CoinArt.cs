@@ -24,10 +24,10 @@ public static class CoinArt
     public static Mesh Mesh => mesh ??= BuildMesh();
 
     /// <summary>The coin of the on-screen counter, 128 square.</summary>
-    public static Sprite Icon => icon ??= DrawIcon().ToSprite(100f, "coin icon");
+    public static Sprite Icon => icon ??= PaintedArtCache.Shared.GetOrPaint("coin icon", DrawIcon).ToSprite(100f, "coin icon");
 
     /// <summary>A soft white burst of rays, 256 square, to turn slowly behind a reward; to be tinted.</summary>
-    public static Sprite Shine => shine ??= DrawShine().ToSprite(100f, "shine");
+    public static Sprite Shine => shine ??= PaintedArtCache.Shared.GetOrPaint("shine", DrawShine).ToSprite(100f, "shine");
 
     private static Mesh BuildMesh()
     {

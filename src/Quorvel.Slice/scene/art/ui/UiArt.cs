@@ -122,7 +122,7 @@ public static class UiArt
 
     private static Sprite Cached(string name, Func<Texture> draw)
     {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = draw().ToSprite(100f, name);
+        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = PaintedArtCache.Shared.GetOrPaint(name, draw).ToSprite(100f, name);
         return sprite;
     }
 }
