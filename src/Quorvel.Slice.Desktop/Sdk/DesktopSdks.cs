@@ -1,4 +1,6 @@
 using Quorvel.Platform.Core;
+using Quorvel.Slice.Desktop.Sdk.GameServices;
+using Quorvel.Slice.Desktop.Sdk.Native;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
@@ -10,5 +12,9 @@ public static class DesktopSdks
         string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
         engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), engine.Sdks.Callbacks);
         engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
+        string player = LocalPlayer.Name;
+        engine.Sdks.GameServices = new DesktopGameServices(engine, new GameServicesFile(Path(GameServicesFile.FileName), player, engine.Log), player);
+        engine.Sdks.NativeBridge = new DesktopNativeBridge(new DesktopShare(engine, string.IsNullOrEmpty(dataDirectory) ? null : dataDirectory),
+            new DesktopPermissions(engine, new PermissionFile(Path(PermissionFile.FileName), engine.Log)));
     }
 }
