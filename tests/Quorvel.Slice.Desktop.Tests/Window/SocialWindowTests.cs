@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Slice.Desktop.Tests.Sound;
@@ -110,29 +109,16 @@ public sealed class SocialWindowTests(DisplayFixture display) : IClassFixture<Di
     {
         string screen = display.RequireDisplay();
         PlayerMouse.Require();
-        var start = HostProcess.StartInfo([.. args, "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", data]);
-        start.Environment["DISPLAY"] = screen;
-        using var host = Process.Start(start)!;
-        var errors = host.StandardError.ReadToEndAsync();
-        try
+        var run = HostProcess.Play(HostProcess.Game, screen, [.. args, "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", data], mouse =>
         {
-            for (string? line = host.StandardOutput.ReadLine(); line is not null; line = host.StandardOutput.ReadLine())
-                if (line.StartsWith("First frame drawn", StringComparison.Ordinal)) break;
-            var mouse = new PlayerMouse(screen);
             foreach (var at in clicks)
             {
                 // the menu's buttons are up two thirds of a second in; an overlay fades in over a fifth
                 Thread.Sleep(1500);
                 mouse.Click(at);
             }
-            host.StandardOutput.ReadToEnd();
-            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end its run");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-        Assert.True(host.ExitCode == 0, $"exit {host.ExitCode}: {errors.Result}");
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
 
     /// <summary>The middle of the prompt's green button, in window pixels; null when there is none.</summary>

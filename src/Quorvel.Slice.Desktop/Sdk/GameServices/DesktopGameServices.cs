@@ -22,6 +22,7 @@ public sealed class DesktopGameServices : IGameServices
     private readonly string player;
     // sign-ins asked for while one is under way get its answer
     private readonly List<Action<bool>> waiting = new();
+    private bool activated;
 
     public DesktopGameServices(Engine engine, GameServicesFile file, string player)
     {
@@ -32,7 +33,13 @@ public sealed class DesktopGameServices : IGameServices
 
     public bool IsAuthenticated { get; private set; }
 
-    public void Activate() => engine.Log.Write("Game services: local player " + player);
+    /// <summary>The game activates the services at every scene load; the log hears of the player once.</summary>
+    public void Activate()
+    {
+        if (activated) return;
+        activated = true;
+        engine.Log.Write("Game services: local player " + player);
+    }
 
     public void Authenticate(Action<bool> onResult)
     {
