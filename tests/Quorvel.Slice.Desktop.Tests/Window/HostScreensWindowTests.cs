@@ -59,7 +59,7 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "shot.png");
         var run = HostProcess.Play(HostProcess.Samples, screen, ["--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
-            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data")], mouse =>
+            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data"))], mouse =>
         {
             // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
             Thread.Sleep(1000);

@@ -38,7 +38,7 @@ public sealed class QuickClickWindowTests(DisplayFixture display) : IClassFixtur
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"gameServicesSignIn\": \"fail\" }");
         using var host = HostProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = screen },
-            "--fixed-dt", "0.1", "--fps", "30", "--frames", "100000", "--seed", "3", "--data-dir", dataDir);
+            "--fixed-dt", "0.1", "--fps", "30", "--frames", "100000", "--seed", "3", "--data-dir", ClassicWindow.In(dataDir));
         try
         {
             var firstFrame = Task.Run(() =>

@@ -79,7 +79,7 @@ public sealed class SocialWindowTests(DisplayFixture display) : IClassFixture<Di
     {
         var places = MenuPlaces.Read();
         var allow = AllowButton(Shot("permission", places.Share)) ?? throw new Xunit.Sdk.XunitException("the prompt had no ALLOW button");
-        string data = Path.Combine(folder, "share");
+        string data = ClassicWindow.In(Path.Combine(folder, "share"));
 
         Run(data, ["--frames", "210"], places.Share, allow);
 
@@ -95,8 +95,7 @@ public sealed class SocialWindowTests(DisplayFixture display) : IClassFixture<Di
 
     private ImageResult Shot(string name, Vector2 click)
     {
-        string data = Path.Combine(folder, name);
-        Directory.CreateDirectory(data);
+        string data = ClassicWindow.In(Path.Combine(folder, name));
         File.WriteAllText(Path.Combine(data, "gameservices.json"), PlayedBefore);
         string file = Path.Combine(folder, name + ".png");
         Run(data, ["--screenshot", file, "--at-frame", ShotFrame.ToString(CultureInfo.InvariantCulture)], click);
