@@ -128,8 +128,11 @@ internal sealed class OverlayLayout
             var button = overlay.Buttons[i];
             float bx = x + (inner - buttonWidth) * 0.5f, by = y + i * (buttonHeight + Sizes.ButtonGap * scale);
             elements.Add(At(OverlayElementKind.Button, bx, by, buttonWidth, buttonHeight, opacity) with { Index = i, Style = button.Style });
-            float font = Sizes.ButtonFont * scale;
-            int length = Fit(button.Label, 0, button.Label.Length, font, buttonWidth - buttonHeight * 0.6f, out bool cut);
+            // a label a little too long is set smaller; only one far too long is cut
+            float font = Sizes.ButtonFont * scale, room = buttonWidth - buttonHeight * 0.6f;
+            float full = TextWidth(button.Label, 0, button.Label.Length, font);
+            if (full > room) font *= MathF.Max(Sizes.SmallestButtonFont, room / full * 0.98f);
+            int length = Fit(button.Label, 0, button.Label.Length, font, room, out bool cut);
             float w = TextWidth(button.Label, 0, length, font) + (cut ? EllipsisWidth(font) : 0f);
             // a little above the middle: the button's lip takes the bottom of its face
             AddText(OverlayElementKind.ButtonLabel, button.Label, 0, length, cut, font, bx + (buttonWidth - w) * 0.5f, by + (buttonHeight - metrics.GetLineHeight(font)) * 0.5f - 4f * scale, opacity, true);
@@ -315,6 +318,8 @@ internal sealed class OverlayLayout
         public const float RowHeight = 92f, RowFont = 44f, RowPadding = 28f;
         public const float ProgressHeight = 30f;
         public const float ButtonWidth = 600f, ButtonHeight = 140f, ButtonGap = 28f, ButtonFont = 58f;
+        /// <summary>The share of <see cref="ButtonFont"/> a label may shrink to before it is cut.</summary>
+        public const float SmallestButtonFont = 0.75f;
         public const float BadgeFont = 38f, BadgeHeight = 64f, CornerInset = 40f;
         public const float ToastTop = 36f, ToastMargin = 40f, ToastGap = 18f, ToastHeight = 150f, ToastTallHeight = 196f, ToastPadding = 24f;
         public const float ToastTitleFont = 46f, ToastDetailFont = 38f;
