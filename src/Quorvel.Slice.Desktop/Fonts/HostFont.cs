@@ -20,7 +20,6 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
     private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
 
     private readonly Dictionary<int, int> indexOfCodepoint = new();
-    private bool refined;
     private readonly Glyph[] glyphs;
     private readonly bool owned;
     private readonly int fallbackIndex;
@@ -59,9 +58,8 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
             var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
-                // smoothed down its sizes only after the first frame (see Refine): on a software GL the
-                // mipmaps of the atlas take as long as the rest of the font
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 return new HostFont(loaded, owned: true, FontFileMetrics.BandInEms(File.ReadAllBytes(path)) ?? 1f);
             }
             log.Write("Font could not be loaded from " + path + "; using the built-in font");
@@ -146,15 +144,6 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
         {
             return null;
         }
-    }
-
-    /// <summary>Gives the atlas its mipmaps, so small text stays smooth; once, after the first frame is shown.</summary>
-    public void Refine()
-    {
-        if (!owned || refined || font.Texture.Id == 0) return;
-        refined = true;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     public void Dispose()

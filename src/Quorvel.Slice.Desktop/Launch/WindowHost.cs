@@ -56,7 +56,7 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null, AfterFirstFrame = font.Refine };
+        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
         var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
         return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
     }

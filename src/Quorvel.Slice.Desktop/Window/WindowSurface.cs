@@ -18,9 +18,6 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     /// <summary>False for a replay, whose game area keeps the recorded size and is drawn scaled into the window.</summary>
     public bool ScreenFollowsWindow { get; init; } = true;
 
-    /// <summary>Work that the first frame does not need, done once it is shown.</summary>
-    public Action? AfterFirstFrame { get; init; }
-
     private const int MinimisedPollMilliseconds = 50;
 
     public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
@@ -81,6 +78,5 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         presented = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         host.Say($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
-        AfterFirstFrame?.Invoke();
     }
 }
