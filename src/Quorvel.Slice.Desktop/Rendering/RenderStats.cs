@@ -4,6 +4,9 @@ namespace Quorvel.Slice.Desktop.Rendering;
 public struct RenderStats
 {
     public int Meshes;
+    public int Triangles;
+    /// <summary>Meshes and sprites left out as the camera cannot see them.</summary>
+    public int Culled;
     public int Quads;
     public int Glyphs;
     public int UiRects;
