@@ -17,6 +17,9 @@ internal static class BareLoop
     /// <summary>How much to draw a frame; glyphs go in lines of <see cref="LineText"/>.</summary>
     public sealed record Load(int Meshes, int Quads, int Glyphs, int UiRects)
     {
+        /// <summary>When set, every mesh is one sphere of about this many triangles instead of the classic sphere, cube and cylinder.</summary>
+        public int TrianglesPerMesh { get; init; }
+
         public static Load From(RenderStats stats) => new(stats.Meshes, stats.Quads, stats.Glyphs, stats.UiRects);
     }
 
@@ -32,7 +35,9 @@ internal static class BareLoop
         var shader = new LitShader();
         var material = Raylib.LoadMaterialDefault();
         unsafe { material.Shader = shader.Shader; }
-        Mesh[] meshes = [Raylib.GenMeshSphere(0.5f, 24, 32), Raylib.GenMeshCube(0.8f, 0.8f, 0.8f), Raylib.GenMeshCylinder(0.4f, 0.9f, 32)];
+        Mesh[] meshes = load.TrianglesPerMesh > 0
+            ? [SphereOf(load.TrianglesPerMesh)]
+            : [Raylib.GenMeshSphere(0.5f, 24, 32), Raylib.GenMeshCube(0.8f, 0.8f, 0.8f), Raylib.GenMeshCylinder(0.4f, 0.9f, 32)];
         var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, RColor.Blank);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -73,5 +78,12 @@ internal static class BareLoop
         shader.Dispose();
         Raylib.CloseWindow();
         return timings.Median();
+    }
+
+    // a sphere of r rings and 2r slices has about 4r² triangles
+    private static Mesh SphereOf(int triangles)
+    {
+        int rings = Math.Max(3, (int)Math.Round(Math.Sqrt(triangles / 4.0)));
+        return Raylib.GenMeshSphere(0.5f, rings, rings * 2);
     }
 }

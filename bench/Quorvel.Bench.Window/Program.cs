@@ -8,7 +8,8 @@ namespace Quorvel.Bench.Window;
 /// same load, both at 540x960 with the frame cap off. Needs a display (Xvfb will do).
 /// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
 /// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
-/// program's start to its first drawn frame beside a bare Raylib-cs window's.
+/// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
+/// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,13 @@ public static class Program
         {
             case ColdStart.BareMode:
                 return ColdStart.BareFirstFrame();
+            case GameWindowBench.HostMode:
+                return GameWindowBench.Host(int.Parse(args[1], CultureInfo.InvariantCulture));
+            case GameWindowBench.BareMode:
+                return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
+            case "game":
+                GameWindowBench.Print(GameWindowBench.Run(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1800), Console.Out);
+                return 0;
             case "coldstart":
                 ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null), Console.Out);
                 return 0;
