@@ -20,6 +20,9 @@ internal static class BareLoop
         /// <summary>When set, every mesh is one sphere of about this many triangles instead of the classic sphere, cube and cylinder.</summary>
         public int TrianglesPerMesh { get; init; }
 
+        /// <summary>How many times over the quads and UI rectangles fill the window, drawn as that many window-sized rectangles.</summary>
+        public double WindowsFilled { get; init; }
+
         public static Load From(RenderStats stats) => new(stats.Meshes, stats.Quads, stats.Glyphs, stats.UiRects);
     }
 
@@ -64,6 +67,8 @@ internal static class BareLoop
                 WorldQuads.Draw(texture, place, new Vector2(-0.3f), new Vector2(0.3f), new Rectangle(0, 0, 1, 1), RColor.White);
             }
             Raylib.EndMode3D();
+            for (double left = load.WindowsFilled; left > 0; left--)
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(0, 0, GameWindow.DefaultWidth, (float)(GameWindow.DefaultHeight * Math.Min(1, left))), Vector2.Zero, 0, new RColor(255, 255, 255, 40));
             for (int i = 0; i < load.UiRects; i++)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(20 + i % 8 * 64, 700 + i / 8 * 40, 60, 36), Vector2.Zero, 0, RColor.SkyBlue);
             for (int row = 0; row * LineText.Length < load.Glyphs; row++)

@@ -7,7 +7,8 @@ namespace Quorvel.Bench.Window;
 /// <summary>
 /// The game as a player runs it in its window, played by the autoplay bot (menu, play and game over
 /// as they come), beside a bare Raylib loop drawing what the game's frames drew on average: as many
-/// lit meshes of as many triangles, quads, glyphs and UI rectangles. Each side runs in a process of its
+/// lit meshes of as many triangles, quads, glyphs and UI rectangles, and as much of the window filled
+/// (on a software GL the pixels filled cost more than the draw calls). Each side runs in a process of its
 /// own, in turn, round after round, so both meet the same state of the machine; the ratio is taken
 /// round by round, the bare loop drawing the load its round's game run reported.
 /// </summary>
@@ -34,8 +35,9 @@ internal static class GameWindowBench
             load = new BareLoop.Load((int)Math.Round(figures[0]), (int)Math.Round(figures[2]), (int)Math.Round(figures[3]), (int)Math.Round(figures[4]))
             {
                 TrianglesPerMesh = figures[0] > 0 ? (int)Math.Round(figures[1] / figures[0]) : 0,
+                WindowsFilled = Math.Round(figures[5], 2),
             };
-            culled = figures[5];
+            culled = figures[6];
             bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
         }
         return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, rounds, frames);
@@ -52,7 +54,7 @@ internal static class GameWindowBench
             int code = WindowHost.Run(options, GameLaunch.Scenes, timings);
             if (code != ExitCodes.Done) return code;
             var d = timings.MeanDrawn;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Culled));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
             return 0;
         }
@@ -65,8 +67,8 @@ internal static class GameWindowBench
     /// <summary>In the child process: the bare loop drawing the load given on its command line.</summary>
     public static int Bare(int frames, string[] load)
     {
-        var n = load.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-        double median = BareLoop.Run(new BareLoop.Load(n[0], n[1], n[2], n[3]) { TrianglesPerMesh = n[4] }, frames);
+        var n = load.Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        double median = BareLoop.Run(new BareLoop.Load((int)n[0], (int)n[1], (int)n[2], (int)n[3]) { TrianglesPerMesh = (int)n[4], WindowsFilled = n[5] }, frames);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, median));
         return 0;
     }
@@ -76,13 +78,13 @@ internal static class GameWindowBench
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
         output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
-        output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects)",
-            r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects));
+        output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",
+            r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects, r.Load.WindowsFilled));
         output.WriteLine(string.Format(c, "  ratio game / bare     {0}", r.Ratio));
     }
 
     private static string[] LoadArguments(BareLoop.Load load) =>
-        [.. new[] { load.Meshes, load.Quads, load.Glyphs, load.UiRects, load.TrianglesPerMesh }.Select(n => n.ToString(CultureInfo.InvariantCulture))];
+        [.. new double[] { load.Meshes, load.Quads, load.Glyphs, load.UiRects, load.TrianglesPerMesh, load.WindowsFilled }.Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     private static double Median(List<string> lines) =>
         double.Parse(lines.Last(l => l.StartsWith(MedianLine, StringComparison.Ordinal))[MedianLine.Length..], CultureInfo.InvariantCulture);

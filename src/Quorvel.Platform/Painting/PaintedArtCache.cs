@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Quorvel.Platform.Logging;
@@ -14,7 +15,8 @@ namespace Quorvel.Platform.Painting;
 /// cache costs time and never shows anything but the art. The entries of a version live in a folder of
 /// their own; the folders of other versions go when the first entry of this one is written, so the
 /// cache holds one build's art however many builds have run. Writing is best effort: a cache that
-/// cannot be written leaves the game as it is.
+/// cannot be written leaves the game as it is. Any thread may ask for art; what it has to say goes to
+/// the log on the thread that made the cache, the next time that one asks.
 /// </summary>
 public sealed class PaintedArtCache
 {
@@ -26,7 +28,11 @@ public sealed class PaintedArtCache
     private readonly string? versionDirectory;
     private readonly string version;
     private readonly LogSink? log;
-    private bool writeFailureReported;
+    private readonly int logThread = Environment.CurrentManagedThreadId;
+    private readonly ConcurrentQueue<string> unsaid = new();
+    private int writeFailureReported;
+    private int writes;
+    private int hits, painted;
 
     /// <summary>No directory: everything is painted, nothing kept.</summary>
     public static PaintedArtCache None { get; } = new(null, "", null);
@@ -45,22 +51,30 @@ public sealed class PaintedArtCache
     }
 
     /// <summary>How many entries were read back since the cache was made, and how many painted; for tests and diagnostics.</summary>
-    public int Hits { get; private set; }
-    public int Painted { get; private set; }
+    public int Hits => hits;
+    public int Painted => painted;
 
     /// <summary>The pixels kept for <paramref name="recipe"/>, or those <paramref name="paint"/> makes, which are then kept.</summary>
     public Texture GetOrPaint(string recipe, Func<Texture> paint)
     {
-        string? path = versionDirectory is null ? null : Path.Combine(versionDirectory, Hash(recipe) + ".art");
-        if (path is not null && TryRead(path, recipe) is { } kept)
+        try
         {
-            Hits++;
-            return kept;
+            string? path = versionDirectory is null ? null : Path.Combine(versionDirectory, Hash(recipe) + ".art");
+            if (path is not null && TryRead(path, recipe) is { } kept)
+            {
+                Interlocked.Increment(ref hits);
+                return kept;
+            }
+            var texture = paint();
+            Interlocked.Increment(ref painted);
+            if (path is not null) TryWrite(path, recipe, texture);
+            return texture;
         }
-        var texture = paint();
-        Painted++;
-        if (path is not null) TryWrite(path, recipe, texture);
-        return texture;
+        finally
+        {
+            if (log is not null && Environment.CurrentManagedThreadId == logThread)
+                while (unsaid.TryDequeue(out string? line)) log.Write(line);
+        }
     }
 
     private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12);
@@ -80,7 +94,7 @@ public sealed class PaintedArtCache
             return null;
         }
         if (Parse(bytes, recipe) is { } texture) return texture;
-        log?.Write("Painted art cache: the entry of " + recipe + " was damaged and is painted again");
+        unsaid.Enqueue("Painted art cache: the entry of " + recipe + " was damaged and is painted again");
         return null;
     }
 
@@ -114,15 +128,14 @@ public sealed class PaintedArtCache
             texture.Pixels.CopyTo(bytes, header.Length);
             SHA256.HashData(bytes.AsSpan(0, header.Length + texture.Pixels.Length), bytes.AsSpan(header.Length + texture.Pixels.Length));
             // written beside and renamed over, so a reader never meets half an entry
-            string temp = path + "." + Environment.ProcessId + ".tmp";
+            string temp = path + "." + Environment.ProcessId + "-" + Interlocked.Increment(ref writes) + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
-            log?.Write("Painted art cache: cannot keep art in " + directory + " (" + e.Message + "); it is painted at every start");
+            if (Interlocked.Exchange(ref writeFailureReported, 1) == 0)
+                unsaid.Enqueue("Painted art cache: cannot keep art in " + directory + " (" + e.Message + "); it is painted at every start");
         }
     }
 

@@ -23,10 +23,11 @@ public sealed class FrameTimings(int capacity)
     public RenderStats LastDrawn { get; private set; }
 
     private long meshes, triangles, quads, glyphs, uiRects, culled;
+    private double coverage;
 
-    /// <summary>What the recorded frames drew, on average: meshes, triangles, quads, glyphs, UI rectangles and what was left out unseen.</summary>
-    public (double Meshes, double Triangles, double Quads, double Glyphs, double UiRects, double Culled) MeanDrawn =>
-        Count == 0 ? default : ((double)meshes / Count, (double)triangles / Count, (double)quads / Count, (double)glyphs / Count, (double)uiRects / Count, (double)culled / Count);
+    /// <summary>What the recorded frames drew, on average: meshes, triangles, quads, glyphs, UI rectangles, game areas covered and what was left out unseen.</summary>
+    public (double Meshes, double Triangles, double Quads, double Glyphs, double UiRects, double Coverage, double Culled) MeanDrawn =>
+        Count == 0 ? default : ((double)meshes / Count, (double)triangles / Count, (double)quads / Count, (double)glyphs / Count, (double)uiRects / Count, coverage / Count, (double)culled / Count);
 
     /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
     public void Mark(RenderStats drawn = default)
@@ -43,6 +44,7 @@ public sealed class FrameTimings(int capacity)
             glyphs += drawn.Glyphs;
             uiRects += drawn.UiRects;
             culled += drawn.Culled;
+            coverage += drawn.Coverage;
             AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         }
         last = now;

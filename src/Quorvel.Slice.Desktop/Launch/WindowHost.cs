@@ -37,6 +37,8 @@ public static class WindowHost
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
+        // painted while the window opens, on cores that would wait for it
+        scenes.PaintAhead(options.Scene ?? scenes.Default);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {

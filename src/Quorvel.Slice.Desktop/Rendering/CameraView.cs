@@ -50,6 +50,15 @@ internal readonly struct CameraView
             && max.Z >= -Far && min.Z <= -Near;
     }
 
+    /// <summary>How much of the view a box's outline covers (1 for the whole view), for the benchmark's load.</summary>
+    public float ShareOfView(Bounds local, Matrix4x4 world)
+    {
+        var inView = local.TransformedBy(world * View);
+        float width = MathF.Min(inView.Max.X, HalfWidth) - MathF.Max(inView.Min.X, -HalfWidth);
+        float height = MathF.Min(inView.Max.Y, HalfHeight) - MathF.Max(inView.Min.Y, -HalfHeight);
+        return width <= 0f || height <= 0f ? 0f : width * height / (4f * HalfWidth * HalfHeight);
+    }
+
     /// <summary>How far in front of the camera a point is.</summary>
     public float DistanceTo(Vector3 point) => Vector3.Dot(point - Position, Forward);
 

@@ -10,4 +10,6 @@ public struct RenderStats
     public int Quads;
     public int Glyphs;
     public int UiRects;
+    /// <summary>How many times over quads and UI rectangles cover the game area, for the benchmark to fill as much.</summary>
+    public float Coverage;
 }

@@ -127,7 +127,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 break;
             case DrawKind.Sprite:
                 SetBlend(RBlend.Alpha);
-                DrawSprite((SpriteRenderer)item.Target);
+                DrawSprite((SpriteRenderer)item.Target, view);
                 break;
             case DrawKind.Text:
                 SetBlend(RBlend.Alpha);
@@ -160,7 +160,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Stats.Triangles += renderer.Mesh!.TriangleCount;
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    private void DrawSprite(SpriteRenderer renderer, in CameraView view)
     {
         var sprite = renderer.Sprite!;
         var texture = textures.Get(sprite.Texture, frame);
@@ -174,6 +174,7 @@ internal sealed unsafe class WorldPass : IDisposable
         if (renderer.FlipY) uv = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
         WorldQuads.Draw(texture, renderer.Transform.LocalToWorldMatrix, min, max, uv, RaylibColors.ToRaylib(renderer.Color));
         Stats.Quads++;
+        Stats.Coverage += view.ShareOfView(bounds, renderer.Transform.LocalToWorldMatrix);
     }
 
     private void DrawText(TextMesh text)
@@ -209,6 +210,7 @@ internal sealed unsafe class WorldPass : IDisposable
             var halfRight = (view.Right * cos + view.Up * sin) * half;
             var halfUp = (view.Up * cos - view.Right * sin) * half;
             WorldQuads.DrawFacing(texture, p.Position, halfRight, halfUp, uv, RaylibColors.ToRaylib(p.Color));
+            Stats.Coverage += p.Size * p.Size / (4f * view.HalfWidth * view.HalfHeight);
         }
         Stats.Quads += system.ParticleCount;
     }

@@ -106,6 +106,35 @@ public sealed class PaintedArtCacheTests : IDisposable
         Assert.Single(log.Lines, line => line.Contains("cannot keep art", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Art_asked_for_on_many_threads_at_once_is_kept_whole()
+    {
+        var cache = Cache();
+        var recipes = Enumerable.Range(0, 8).Select(i => "badge " + i % 4).ToArray();
+
+        Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = 8 }, recipe => cache.GetOrPaint(recipe, Paint));
+
+        var next = Cache();
+        foreach (string recipe in recipes.Distinct()) Assert.Equal(Paint().Pixels, next.GetOrPaint(recipe, () => throw new InvalidOperationException(recipe + " painted again")).Pixels);
+        Assert.DoesNotContain(log.Lines, line => line.Contains("damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void What_another_thread_has_to_say_reaches_the_log_on_the_caches_own_thread()
+    {
+        string blocked = Path.Combine(root, "blocked");
+        File.WriteAllText(blocked, "");
+        var cache = new PaintedArtCache(blocked, "build 1", log);
+
+        var other = new Thread(() => cache.GetOrPaint("badge", Paint));
+        other.Start();
+        other.Join();
+        Assert.Empty(log.Lines);
+        cache.GetOrPaint("medal", Paint);
+
+        Assert.Single(log.Lines, line => line.Contains("cannot keep art", StringComparison.Ordinal));
+    }
+
     private static void FlipByte(string path, int fromStart = -1, int fromEnd = -1)
     {
         var bytes = File.ReadAllBytes(path);
