@@ -39,6 +39,7 @@ public static class WindowHost
         PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
         // painted while the window opens, on cores that would wait for it
         scenes.PaintAhead(options.Scene ?? scenes.Default);
+        var fontFile = Task.Run(HostFont.FindSystemBoldSans);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {
@@ -46,7 +47,7 @@ public static class WindowHost
             return ExitCodes.CannotStart;
         }
         using var audio = new RaylibAudio(host);
-        using var font = HostFont.Load(engine.Log);
+        using var font = HostFont.Load(fontFile.Result, engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
         using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
