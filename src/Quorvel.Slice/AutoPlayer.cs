@@ -4,6 +4,7 @@ using Quorvel.Platform.Timing;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
 
 namespace Quorvel.Slice;
 
@@ -23,6 +24,8 @@ public sealed class AutoPlayer
     private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
     private const float OverlayReadSeconds = 1.2f;
+    // a moment to read the revive offer, and the game-over menu's offers, before taking them
+    private const float ReviveDelay = 1f, CoinVideoDelay = 3f;
 
     // its own dice, so the bot never shifts the game's random sequence
     private readonly System.Random dice = new(7);
@@ -33,6 +36,7 @@ public sealed class AutoPlayer
     private bool hasLastFruit;
     private float gameOverFor;
     private float menuFor;
+    private bool coinVideoAsked;
 
     /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
     public void Apply(InputState input, Vector2 at)
@@ -63,6 +67,7 @@ public sealed class AutoPlayer
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
+            if (TakeRevive() || WatchCoinVideo()) return false;
             if (gameOverFor >= RestartDelay && Navigation.Instance is { IsLoading: false })
             {
                 gameOverFor = 0f;
@@ -71,6 +76,7 @@ public sealed class AutoPlayer
             return false;
         }
         gameOverFor = 0f;
+        coinVideoAsked = false;
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
@@ -83,6 +89,27 @@ public sealed class AutoPlayer
         }
         menuFor = 0f;
         return StrikeLikely();
+    }
+
+    /// <summary>At the revive offer, after a moment, the video: a player keen to play on always takes it. True when it asked.</summary>
+    private bool TakeRevive()
+    {
+        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return false;
+        var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
+        if (offer is not { IsActiveAndEnabled: true }) return false;
+        offer.Revive();
+        return true;
+    }
+
+    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered. True when it asked.</summary>
+    private bool WatchCoinVideo()
+    {
+        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return false;
+        var page = UIGameOver.Instance;
+        if (page?.watchAd is not { ActiveInHierarchy: true } || page.GetComponent<UIButton>() is not { } buttons) return false;
+        coinVideoAsked = true;
+        buttons.WatchAd();
+        return true;
     }
 
     private bool StrikeLikely()

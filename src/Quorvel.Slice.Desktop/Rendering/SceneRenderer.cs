@@ -43,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
             world.Draw(render, camera, aspect, frame);
         }
         ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
-        overlays.Draw(engine.HostScreens, box.Height, frame);
+        overlays.Draw(engine.HostScreens, window, frame);
         textures.ReleaseIdle(frame);
     }
 
