@@ -37,6 +37,9 @@ public sealed class AutoPlayer
     private float gameOverFor;
     private float menuFor;
     private bool coinVideoAsked;
+    // revive offers seen, taken every other one from the second on
+    private int reviveOffers;
+    private bool offerCounted;
 
     /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
     public void Apply(InputState input, Vector2 at)
@@ -77,6 +80,7 @@ public sealed class AutoPlayer
         }
         gameOverFor = 0f;
         coinVideoAsked = false;
+        offerCounted = false;
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
@@ -91,12 +95,21 @@ public sealed class AutoPlayer
         return StrikeLikely();
     }
 
-    /// <summary>At the revive offer, after a moment, the video: a player keen to play on always takes it. True when it asked.</summary>
+    /// <summary>
+    /// At the revive offer, after a moment, the video, every other game from the second on; the other
+    /// times it lets the count-down run out, as a player who has had enough does. True when it asked.
+    /// </summary>
     private bool TakeRevive()
     {
         if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return false;
         var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
         if (offer is not { IsActiveAndEnabled: true }) return false;
+        if (!offerCounted)
+        {
+            offerCounted = true;
+            reviveOffers++;
+        }
+        if (reviveOffers % 2 == 1) return false;
         offer.Revive();
         return true;
     }

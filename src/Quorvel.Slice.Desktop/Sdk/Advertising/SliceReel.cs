@@ -19,7 +19,7 @@ internal sealed class SliceReel
 {
     private const float Round = 1.3f;
     private const float SlideIn = 0.35f, Throw = 0.55f, Hit = 0.7f;
-    private const float FruitY = 0.62f, KnifeRestY = 0.15f, KnifeHitY = 0.44f;
+    private const float FruitY = 0.64f, KnifeRestY = 0.23f, KnifeHitY = 0.47f;
 
     private static readonly FruitKind[] Fruit = [FruitKinds.Watermelon, FruitKinds.Orange, FruitKinds.Apple, FruitKinds.Kiwi, FruitKinds.Lemon, FruitKinds.Plum];
     private static readonly string[] Knives = ["char4", "char5", "char8", "char3", "char1", "char0"];
@@ -43,53 +43,62 @@ internal sealed class SliceReel
         int round = (int)(seconds / Round);
         float u = seconds - round * Round;
         var fruit = Fruit[round % Fruit.Length];
-        var knife = KnifeArt.Picture(KnifeKinds.Find(Knives[round % Knives.Length])!);
+        var next = Fruit[(round + 1) % Fruit.Length];
 
         Set(Part.Rays, AdvertArt.Rays, new Vector2(0.5f, FruitY), 1.05f, seconds * 14f, 0.13f, Color.White);
         float pulse = 0.5f + 0.5f * MathF.Sin(seconds * 4f);
         Set(Part.Glow, AdvertArt.Glow, new Vector2(0.5f, FruitY), 0.62f + 0.05f * pulse, 0f, 0.3f + 0.1f * pulse, Color.Lerp(fruit.Juice, Color.White, 0.4f));
 
-        PoseFruit(fruit, u);
-        PoseKnife(knife, u);
+        PoseFruit(fruit, next, u);
+        PoseKnife(Knife(round), Knife(round + 1), u);
         PoseCoins(u);
     }
 
-    private void PoseFruit(FruitKind fruit, float u)
+    private static Sprite Knife(int round) => KnifeArt.Picture(KnifeKinds.Find(Knives[round % Knives.Length])!);
+
+    private void PoseFruit(FruitKind fruit, FruitKind next, float u)
     {
-        float slide = Easing.Evaluate(Ease.OutBack, u / SlideIn);
-        float x = MathX.LerpUnclamped(1.35f, 0.5f, slide);
-        float bob = 0.008f * MathF.Sin(u * 9f);
-        Set(Part.Whole, AdvertArt.Whole(fruit), new Vector2(x, FruitY + bob), 0.52f, 10f * MathF.Sin(u * 6f), u < Hit ? 1f : 0f, Color.White);
+        // the next fruit slides in while the last one's pieces are still falling
+        float wobble = 10f * MathF.Sin(u * 6f), bob = 0.008f * MathF.Sin(u * 9f);
+        if (u < Hit) Set(Part.Whole, AdvertArt.Whole(fruit), new Vector2(0.5f, FruitY + bob), 0.52f, wobble, 1f, Color.White);
+        else
+        {
+            float slide = Easing.Evaluate(Ease.OutBack, (u - (Round - SlideIn)) / SlideIn);
+            Set(Part.Whole, AdvertArt.Whole(next), new Vector2(MathX.LerpUnclamped(1.4f, 0.5f, slide), FruitY), 0.52f, wobble, u < Round - SlideIn ? 0f : 1f, Color.White);
+        }
 
         float d = MathF.Max(0f, u - Hit);
         float apart = Easing.Evaluate(Ease.OutCubic, d / 0.5f);
         float fall = FruitY + 0.18f * apart - 0.9f * d * d;
-        float fade = u < Hit ? 0f : 1f - MathX.Clamp01((u - 0.95f) / 0.25f);
-        Set(Part.LeftHalf, AdvertArt.Half(fruit, FruitSide.Left), new Vector2(0.5f - 0.3f * apart, fall), 0.52f, 70f * apart, fade, Color.White);
-        Set(Part.RightHalf, AdvertArt.Half(fruit, FruitSide.Right), new Vector2(0.5f + 0.3f * apart, fall), 0.52f, -70f * apart, fade, Color.White);
+        float fade = u < Hit ? 0f : 1f - MathX.Clamp01((u - 1.0f) / 0.25f);
+        Set(Part.LeftHalf, AdvertArt.Half(fruit, FruitSide.Left), new Vector2(0.5f - 0.3f * apart, fall), 0.52f, 80f * apart, fade, Color.White);
+        Set(Part.RightHalf, AdvertArt.Half(fruit, FruitSide.Right), new Vector2(0.5f + 0.3f * apart, fall), 0.52f, -80f * apart, fade, Color.White);
 
         float splash = MathX.Clamp01(d / 0.45f);
         Set(Part.Splash, EffectArt.JuiceSplash, new Vector2(0.5f, FruitY), 0.25f + 0.5f * Easing.Evaluate(Ease.OutCubic, splash), 25f,
             u < Hit ? 0f : 0.95f * (1f - splash * splash), fruit.Juice);
     }
 
-    private void PoseKnife(Sprite knife, float u)
+    private void PoseKnife(Sprite knife, Sprite next, float u)
     {
         // the picture's tip points up and to the right: a quarter turn less half of one stands it up
-        const float upright = 45f;
-        float y, x = 0.5f, turn = upright, opacity = 1f;
-        if (u < Throw) y = MathX.LerpUnclamped(KnifeRestY - 0.25f, KnifeRestY, Easing.Evaluate(Ease.OutCubic, u / 0.2f));
-        else if (u < Hit) y = MathX.LerpUnclamped(KnifeRestY, KnifeHitY, Easing.Evaluate(Ease.InQuad, (u - Throw) / (Hit - Throw)));
-        else
+        const float upright = 45f, rise = 0.15f;
+        if (u >= Round - rise)
         {
-            // struck: it is knocked away spinning, as in play
-            float d = u - Hit;
-            x = 0.5f + 0.45f * d;
-            y = KnifeHitY + 0.55f * d - 1.5f * d * d;
-            turn = upright - 620f * d;
-            opacity = 1f - MathX.Clamp01((u - 0.95f) / 0.2f);
+            float t = Easing.Evaluate(Ease.OutCubic, (u - (Round - rise)) / rise);
+            Set(Part.Knife, next, new Vector2(0.5f, MathX.LerpUnclamped(KnifeRestY - 0.3f, KnifeRestY, t)), 0.46f, upright, 1f, Color.White);
+            return;
         }
-        Set(Part.Knife, knife, new Vector2(x, y), 0.46f, turn, opacity, Color.White);
+        if (u < Hit)
+        {
+            float y = u < Throw ? KnifeRestY : MathX.LerpUnclamped(KnifeRestY, KnifeHitY, Easing.Evaluate(Ease.InQuad, (u - Throw) / (Hit - Throw)));
+            Set(Part.Knife, knife, new Vector2(0.5f, y), 0.46f, upright, 1f, Color.White);
+            return;
+        }
+        // struck: it is knocked away spinning, as in play
+        float d = u - Hit;
+        var at = new Vector2(0.5f + 0.45f * d, KnifeHitY + 0.55f * d - 1.5f * d * d);
+        Set(Part.Knife, knife, at, 0.46f, upright - 620f * d, 1f - MathX.Clamp01((u - 0.95f) / 0.2f), Color.White);
     }
 
     private void PoseCoins(float u)
