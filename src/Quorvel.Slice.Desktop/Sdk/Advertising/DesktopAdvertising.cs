@@ -2,6 +2,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Overlays;
 using Quorvel.Platform.Sdk;
 using Quorvel.Platform.Sdk.Advertising;
+using Quorvel.Slice.Scene.Art.Advert;
 
 namespace Quorvel.Slice.Desktop.Sdk.Advertising;
 
@@ -37,7 +38,14 @@ public sealed class DesktopAdvertising : IAdvertising
     internal SdkCallbacks Callbacks => engine.Sdks.Callbacks;
     internal HostScreens Screens => engine.HostScreens;
 
-    public void Initialize(Action onInitComplete) => Callbacks.Post(() => Callbacks.Raise(onInitComplete), this);
+    public void Initialize(Action onInitComplete)
+    {
+        // the adverts' pictures are painted meanwhile off the main thread, so the first advert opens without
+        // a pause; a piece not painted by then is painted when it is first shown, and a failure here meets
+        // the same fault again there, where it is reported
+        _ = Task.Run(AdvertArt.PaintAll);
+        Callbacks.Post(() => Callbacks.Raise(onInitComplete), this);
+    }
 
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position) => new HouseBanner(this, adUnitId, position);
 

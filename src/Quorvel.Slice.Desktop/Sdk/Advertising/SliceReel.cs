@@ -26,6 +26,7 @@ internal sealed class SliceReel
 
     private readonly List<OverlayLayer> layers;
     private readonly int first;
+    private readonly Sprite[] knives = new Sprite[Knives.Length];
 
     private enum Part { Rays, Glow, Splash, LeftHalf, RightHalf, Whole, Knife, CoinA, CoinB, CoinC, SparkleA, SparkleB, Count }
 
@@ -33,6 +34,7 @@ internal sealed class SliceReel
     {
         this.layers = layers;
         first = layers.Count;
+        for (int i = 0; i < knives.Length; i++) knives[i] = KnifeArt.Picture(KnifeKinds.Find(Knives[i])!);
         for (int i = 0; i < (int)Part.Count; i++) layers.Add(new OverlayLayer(AdvertArt.Glow, Vector2.Zero, 0f, Opacity: 0f));
         Pose(0f);
     }
@@ -54,7 +56,7 @@ internal sealed class SliceReel
         PoseCoins(u);
     }
 
-    private static Sprite Knife(int round) => KnifeArt.Picture(KnifeKinds.Find(Knives[round % Knives.Length])!);
+    private Sprite Knife(int round) => knives[round % knives.Length];
 
     private void PoseFruit(FruitKind fruit, FruitKind next, float u)
     {

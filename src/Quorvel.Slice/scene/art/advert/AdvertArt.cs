@@ -3,13 +3,15 @@ using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Painting;
 
 namespace Quorvel.Slice.Scene.Art.Advert;
 
 /// <summary>
 /// The pieces of the house adverts: the game's own fruit, whole and sliced, lit as in play, and the
-/// stages they move on. Made on first use and shared; pivot in the middle, 100 pixels per unit.
+/// stages they move on. Made on first use and shared; pivot in the middle, 100 pixels per unit. Safe
+/// from any thread, so they can be painted ahead of the first advert, off the main thread.
 /// </summary>
 public static class AdvertArt
 {
@@ -20,6 +22,7 @@ public static class AdvertArt
     private static readonly Matrix4x4 WholeTurn = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateRotationX(-0.35f);
 
     private static readonly Dictionary<(string fruit, int part), Sprite> fruit = new();
+    private static readonly object gate = new();
     private static Sprite? rays, playfieldStage, shopStage, glow;
 
     /// <summary>The whole fruit, <see cref="FruitSize"/> square, outlined.</summary>
@@ -29,20 +32,37 @@ public static class AdvertArt
     public static Sprite Half(FruitKind kind, FruitSide side) => Fruit(kind, (int)side);
 
     /// <summary>Twelve soft white rays from the middle, fading out to the edge, 512 square, to be tinted and turned.</summary>
-    public static Sprite Rays => rays ??= DrawRays().ToSprite(100f, "advert rays");
+    public static Sprite Rays => Once(ref rays, static () => DrawRays().ToSprite(100f, "advert rays"));
 
     /// <summary>A soft white light, strongest in the middle, 256 square.</summary>
-    public static Sprite Glow => glow ??= DrawGlow().ToSprite(100f, "advert glow");
+    public static Sprite Glow => Once(ref glow, static () => DrawGlow().ToSprite(100f, "advert glow"));
 
     /// <summary>A rounded screen of the playfield, teal to violet with a light behind the fruit, for a clip of play.</summary>
-    public static Sprite PlayfieldStage => playfieldStage ??= DrawStage(ArtColor.Hex(0x15557A), ArtColor.Hex(0x2A2270), ArtColor.Hex(0x7A2B80)).ToSprite(100f, "playfield stage");
+    public static Sprite PlayfieldStage => Once(ref playfieldStage, static () => DrawStage(ArtColor.Hex(0x15557A), ArtColor.Hex(0x2A2270), ArtColor.Hex(0x7A2B80)).ToSprite(100f, "playfield stage"));
 
     /// <summary>A rounded stage in the shop's warm colours, for knives on show.</summary>
-    public static Sprite ShopStage => shopStage ??= DrawStage(ArtColor.Hex(0xFFB13B), ArtColor.Hex(0xF0497A), ArtColor.Hex(0x6E2BA8)).ToSprite(100f, "shop stage");
+    public static Sprite ShopStage => Once(ref shopStage, static () => DrawStage(ArtColor.Hex(0xFFB13B), ArtColor.Hex(0xF0497A), ArtColor.Hex(0x6E2BA8)).ToSprite(100f, "shop stage"));
+
+    /// <summary>Paints every piece an advert shows, the knives' pictures among them; what is painted already is kept.</summary>
+    public static void PaintAll()
+    {
+        foreach (var kind in FruitKinds.All) _ = (Whole(kind), Half(kind, FruitSide.Left), Half(kind, FruitSide.Right));
+        foreach (var knife in KnifeKinds.All) _ = KnifeArt.Picture(knife);
+        _ = (Rays, Glow, PlayfieldStage, ShopStage);
+    }
+
+    private static Sprite Once(ref Sprite? slot, Func<Sprite> paint)
+    {
+        lock (gate) return slot ??= paint();
+    }
 
     private static Sprite Fruit(FruitKind kind, int part)
     {
-        if (fruit.TryGetValue((kind.Name, part), out var sprite)) return sprite;
+        lock (gate) return fruit.TryGetValue((kind.Name, part), out var sprite) ? sprite : fruit[(kind.Name, part)] = PaintFruit(kind, part);
+    }
+
+    private static Sprite PaintFruit(FruitKind kind, int part)
+    {
         var mesh = part < 0 ? FruitArt.Whole(kind) : FruitArt.Half(kind, (FruitSide)part);
         // a left half faces its cut to +x: turned toward the viewer it shows the flesh, as a slice in play does
         var turn = part switch
@@ -56,9 +76,7 @@ public static class AdvertArt
         picture.Draw(mesh, turn, FruitSize * 0.46f);
         var pixels = picture.Finish();
         Sticker.Apply(pixels, 4f, OutlineColor, new Vector2(0f, 6f), 0.3f, 4);
-        sprite = pixels.ToTexture().ToSprite(100f, kind.Name + (part < 0 ? "" : " " + (FruitSide)part) + " advert");
-        fruit[(kind.Name, part)] = sprite;
-        return sprite;
+        return pixels.ToTexture().ToSprite(100f, kind.Name + (part < 0 ? "" : " " + (FruitSide)part) + " advert");
     }
 
     private static Texture DrawRays()
