@@ -1,4 +1,5 @@
 using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -83,21 +84,6 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
     {
         foreach (var (x, y) in new[] { (10, 300), (530, 300), (10, 900), (530, 900) })
             Assert.True(colour(Pixel(image, x, y)), $"the window at {x},{y} is {Pixel(image, x, y)}, not the advert's background");
-    }
-
-    private static double Share(ImageResult image, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
-    {
-        int hits = 0;
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-                if (test(Pixel(image, x, y))) hits++;
-        return hits / (double)(width * height);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     private static int DistinctColours(ImageResult image, int y0, int height)

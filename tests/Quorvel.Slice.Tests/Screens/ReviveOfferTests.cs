@@ -1,5 +1,4 @@
 using Quorvel.Platform.Core;
-using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Services;
@@ -12,8 +11,8 @@ namespace Quorvel.Slice.Tests.Screens;
 public sealed class ReviveOfferTests : SliceTest
 {
     private readonly FakeAdvertising ads;
-    private UIGameOver gameOver = null!;
-    private UIRevive revive = null!;
+    private readonly UIGameOver gameOver;
+    private readonly UIRevive revive;
 
     public ReviveOfferTests()
     {
@@ -33,17 +32,8 @@ public sealed class ReviveOfferTests : SliceTest
         Frame();
         ads.Rewarded[0].FinishLoad();
         Frame();
-        ShowGameOverPage();
-    }
-
-    private void ShowGameOverPage()
-    {
-        gameOver = new GameObject("GameOver").AddComponent<UIGameOver>();
-        gameOver.replyButton = Pieces.Child(gameOver.GameObject, "Replay", active: false);
-        gameOver.resumeButton = Pieces.Child(gameOver.GameObject, "Revive", active: false);
-        revive = gameOver.resumeButton.AddComponent<UIRevive>();
-        revive.reviveCounterImage = Pieces.Child(gameOver.resumeButton, "Counter").AddComponent<Image>();
-        revive.skipButton = Pieces.Child(gameOver.resumeButton, "Skip", active: false);
+        // the page comes up at the game over, with the video ready by then
+        (gameOver, revive) = Pieces.GameOverScreen();
         Frame();
     }
 
