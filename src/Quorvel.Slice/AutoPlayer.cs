@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
@@ -12,7 +15,8 @@ namespace Quorvel.Slice;
 /// A bot for demos and benchmarks. It throws when the moving fruit is about to cross the knife's line,
 /// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
 /// game over it starts the next game, so games run back to back without anyone at the controls. An
-/// overlay over the game it reads for a moment, watches to its end, then closes or answers yes.
+/// overlay over the game it reads for a moment, watches to its end, then closes or answers yes. It
+/// acts only by tapping, the play and replay buttons as well, so a recording of its games plays back.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -27,6 +31,11 @@ public sealed class AutoPlayer
     // a moment to read the revive offer, and the game-over menu's offers, before taking them
     private const float ReviveDelay = 1f, CoinVideoDelay = 3f;
 
+    private const string PlayButton = "Play";
+    private const string ReplayButton = "ReplayButton";
+    private const string ReviveButton = "ReviveButton", CoinVideoButton = "WatchAd";
+
+    private readonly List<RaycastResult> hits = new();
     // its own dice, so the bot never shifts the game's random sequence
     private readonly System.Random dice = new(7);
     private float patience = MaxPatience;
@@ -41,13 +50,14 @@ public sealed class AutoPlayer
     private int reviveOffers;
     private bool offerCounted;
 
-    /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
+    /// <summary>Call before each frame: a quick tap, down and up within the frame, at <paramref name="at"/> for a throw or on the button it wants.</summary>
     public void Apply(InputState input, Vector2 at)
     {
         if (AnswerOverlay(input)) return;
-        if (!WantsTap()) return;
-        input.Press(at);
-        input.Release(at);
+        var target = WantsTap(at);
+        if (target is not { } point) return;
+        input.Press(point);
+        input.Release(point);
     }
 
     /// <summary>True while an overlay pauses the game: the bot's taps are for it then.</summary>
@@ -64,19 +74,16 @@ public sealed class AutoPlayer
         return true;
     }
 
-    /// <summary>Decides, before a frame, whether the pointer should be pressed in it.</summary>
-    public bool WantsTap()
+    /// <summary>Decides, before a frame, where the pointer should be tapped in it, if anywhere.</summary>
+    public Vector2? WantsTap(Vector2 playfield)
     {
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
-            if (TakeRevive() || WatchCoinVideo()) return false;
-            if (gameOverFor >= RestartDelay && Navigation.Instance is { IsLoading: false })
-            {
-                gameOverFor = 0f;
-                GameManager.Instance?.DoReplay();
-            }
-            return false;
+            if (TakeRevive() is { } revive) return revive;
+            if (WatchCoinVideo() is { } video) return video;
+            if (gameOverFor < RestartDelay || Navigation.Instance is not { IsLoading: false }) return null;
+            return FindButton(ReplayButton);
         }
         gameOverFor = 0f;
         coinVideoAsked = false;
@@ -84,45 +91,49 @@ public sealed class AutoPlayer
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
-            if (menuFor >= MenuDelay && Navigation.Instance is not { IsLoading: true })
-            {
-                menuFor = 0f;
-                GameManager.Instance?.DoPlay(false);
-            }
-            return false;
+            if (menuFor < MenuDelay || Navigation.Instance is { IsLoading: true }) return null;
+            return FindButton(PlayButton);
         }
         menuFor = 0f;
-        return StrikeLikely();
+        return StrikeLikely() ? playfield : null;
+    }
+
+    /// <summary>The middle of the current page's button named <paramref name="name"/> once a tap there would reach it.</summary>
+    private Vector2? FindButton(string name)
+    {
+        var page = UI.Instance?.currentActivePage;
+        var button = page?.Transform.FindDeep(name)?.GameObject.GetComponentInChildren<Button>();
+        if (button?.GetComponent<RectTransform>() is not { } rect || !button.IsInteractable()) return null;
+        var centre = rect.ScreenRect.Center;
+        EventSystem.Current.RaycastAll(centre, hits);
+        if (hits.Count == 0 || hits[0].GameObject?.GetComponentInParent<Button>() != button) return null;
+        return centre;
     }
 
     /// <summary>
-    /// At the revive offer, after a moment, the video, every other game from the second on; the other
-    /// times it lets the count-down run out, as a player who has had enough does. True when it asked.
+    /// At the revive offer, after a moment, the video's button, every other game from the second on; the
+    /// other times it lets the count-down run out, as a player who has had enough does.
     /// </summary>
-    private bool TakeRevive()
+    private Vector2? TakeRevive()
     {
-        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return false;
+        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return null;
         var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
-        if (offer is not { IsActiveAndEnabled: true }) return false;
+        if (offer is not { IsActiveAndEnabled: true }) return null;
         if (!offerCounted)
         {
             offerCounted = true;
             reviveOffers++;
         }
-        if (reviveOffers % 2 == 1) return false;
-        offer.Revive();
-        return true;
+        return reviveOffers % 2 == 1 ? null : FindButton(ReviveButton);
     }
 
-    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered. True when it asked.</summary>
-    private bool WatchCoinVideo()
+    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered.</summary>
+    private Vector2? WatchCoinVideo()
     {
-        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return false;
-        var page = UIGameOver.Instance;
-        if (page?.watchAd is not { ActiveInHierarchy: true } || page.GetComponent<UIButton>() is not { } buttons) return false;
+        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return null;
+        if (UIGameOver.Instance?.watchAd is not { ActiveInHierarchy: true } || FindButton(CoinVideoButton) is not { } box) return null;
         coinVideoAsked = true;
-        buttons.WatchAd();
-        return true;
+        return box;
     }
 
     private bool StrikeLikely()

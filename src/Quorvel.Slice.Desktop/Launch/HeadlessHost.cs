@@ -17,7 +17,7 @@ public static class HeadlessHost
         // nobody sees its screens, so an advert ends by itself when its time is up
         engine.HostScreens.Unattended = true;
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
-        var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
+        var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
 
         var clock = Stopwatch.StartNew();
         int code = loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
