@@ -195,6 +195,21 @@ public sealed class HostScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_with_nothing_to_do_on_a_click_lets_it_through_to_the_game_and_stays()
+    {
+        var toast = new Toast { Title = "Signed in as Player" };
+        Screens.Show(toast);
+        runner.Step(20);
+        trace.Clear();
+
+        runner.Click(CentreOf(OverlayElementKind.ToastCard));
+        runner.Step();
+
+        Assert.Equal(new[] { "game press", "game button" }, trace);
+        Assert.Contains(toast, Screens.Toasts);
+    }
+
+    [Fact]
     public void A_press_on_a_toast_is_the_toasts_even_when_it_is_released_over_the_game_and_the_toast_waits_while_held()
     {
         var toast = ShowToast();
@@ -234,5 +249,30 @@ public sealed class HostScreensTests : IDisposable
         Assert.Equal(new[] { toasts[3] }, Screens.Toasts);
         runner.Step(125);
         Assert.Empty(Screens.Toasts);
+    }
+
+    [Fact]
+    public void The_banner_takes_its_own_clicks_lets_the_game_have_the_rest_and_hides_under_an_overlay()
+    {
+        var banner = new Banner { Title = "QUORVEL SLICE", Detail = "Slice fruit!", Badge = "AD", Clicked = () => trace.Add("banner") };
+        Screens.ShowBanner(banner);
+        var strip = CentreOf(OverlayElementKind.BannerStrip);
+        Assert.True(strip.Y < 100f, "the banner is not at the bottom");
+
+        runner.Click(strip);
+        runner.Step();
+        runner.Click(Middle);
+        runner.Step();
+        Assert.Equal(new[] { "banner", "game press", "game button" }, trace);
+        Assert.Same(banner, Screens.Banner);
+
+        Screens.Show(Prompt());
+        Assert.DoesNotContain(Screens.Layout(), e => e.Kind == OverlayElementKind.BannerStrip);
+        Screens.Current!.Close();
+        Screens.HideBanner(new Banner { Title = "ANOTHER" });
+        Assert.Same(banner, Screens.Banner);
+        Screens.HideBanner(banner);
+        Assert.Null(Screens.Banner);
+        Assert.Empty(Screens.Layout());
     }
 }
