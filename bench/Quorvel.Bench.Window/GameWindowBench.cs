@@ -18,8 +18,9 @@ internal static class GameWindowBench
     public const string BareMode = "game-bare";
     private const string LoadLine = "load ";
     private const string MedianLine = "median ";
+    private const string AllocatedLine = "allocated ";
 
-    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, int Rounds, int Frames);
+    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames, int Rounds, int Frames);
 
     public static Result Run(int rounds, int frames)
     {
@@ -27,6 +28,8 @@ internal static class GameWindowBench
         var bare = new List<double>();
         BareLoop.Load load = new(0, 0, 0, 0);
         double culled = 0;
+        long mostBytes = 0;
+        int mostAllocatingFrames = 0;
         for (int i = 0; i < rounds; i++)
         {
             var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture)]);
@@ -38,24 +41,31 @@ internal static class GameWindowBench
                 WindowsFilled = Math.Round(figures[5], 2),
             };
             culled = figures[6];
+            var allocated = lines.First(l => l.StartsWith(AllocatedLine, StringComparison.Ordinal))[AllocatedLine.Length..].Split(' ');
+            mostBytes = Math.Max(mostBytes, long.Parse(allocated[0], CultureInfo.InvariantCulture));
+            mostAllocatingFrames = Math.Max(mostAllocatingFrames, int.Parse(allocated[1], CultureInfo.InvariantCulture));
             bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
         }
-        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, rounds, frames);
+        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, rounds, frames);
     }
 
     /// <summary>In the child process: the game in its window for <paramref name="frames"/> recorded frames; prints the median and the mean load.</summary>
-    public static int Host(int frames)
+    /// <param name="ticks">When given, counts allocation ticks over the whole run.</param>
+    public static int Host(int frames, Quorvel.Bench.AllocationTicks? ticks = null)
     {
         string dataDirectory = Directory.CreateTempSubdirectory("quorvel-bench-window-").FullName;
         try
         {
             var timings = new FrameTimings(frames);
             var options = new HostOptions { Autoplay = true, Seed = 1, Scene = "game", FixedDt = 1f / 60f, DataDir = dataDirectory };
+            if (ticks is not null) ticks.Counting = true;
             int code = WindowHost.Run(options, GameLaunch.Scenes, timings);
+            ticks?.Stop();
             if (code != ExitCodes.Done) return code;
             var d = timings.MeanDrawn;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames));
             return 0;
         }
         finally
@@ -78,6 +88,7 @@ internal static class GameWindowBench
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
         output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
+        output.WriteLine(string.Format(c, "  game's allocations    at most {0} bytes in {1} of a round's {2} frames (its scene loads and page changes among them)", r.MostBytesAllocated, r.MostAllocatingFrames, r.Frames));
         output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",
             r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects, r.Load.WindowsFilled));
         output.WriteLine(string.Format(c, "  ratio game / bare     {0}", r.Ratio));

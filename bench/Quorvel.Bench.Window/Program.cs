@@ -9,7 +9,8 @@ namespace Quorvel.Bench.Window;
 /// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
 /// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
 /// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
-/// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load.
+/// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
+/// game-allocations [frames]: the same game's allocation ticks counted by type.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,14 @@ public static class Program
                 return ColdStart.BareFirstFrame();
             case GameWindowBench.HostMode:
                 return GameWindowBench.Host(int.Parse(args[1], CultureInfo.InvariantCulture));
+            case "game-allocations":
+                // the main thread's: pictures painted on the thread pool are no frame's
+                using (var ticks = new Quorvel.Bench.AllocationTicks { OnlyThread = Environment.ProcessId })
+                {
+                    int code = GameWindowBench.Host(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000, ticks);
+                    ticks.Print(Console.Out);
+                    return code;
+                }
             case GameWindowBench.BareMode:
                 return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
             case "game":

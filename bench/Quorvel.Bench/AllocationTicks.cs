@@ -17,6 +17,9 @@ public sealed class AllocationTicks : EventListener
     /// <summary>While false, ticks are not counted: warm-up and set-up stay out.</summary>
     public volatile bool Counting;
 
+    /// <summary>When set, only the ticks of this operating-system thread count (on Linux the main thread's id is the process's).</summary>
+    public long? OnlyThread { get; init; }
+
     public IReadOnlyDictionary<string, int> ByType => ticks;
 
     public void Stop() => Counting = false;
@@ -29,6 +32,7 @@ public sealed class AllocationTicks : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (!Counting || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames is null) return;
+        if (OnlyThread is { } thread && e.OSThreadId != thread) return;
         int at = e.PayloadNames.IndexOf("TypeName");
         string type = at >= 0 && e.Payload?[at] is string name ? name : "?";
         ticks.AddOrUpdate(type, 1, (_, n) => n + 1);

@@ -19,6 +19,9 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Bytes the main thread allocated over the recorded frames.</summary>
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Recorded frames in which the main thread allocated anything: scene loads and page changes among them.</summary>
+    public int AllocatingFrames { get; private set; }
+
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
 
@@ -45,7 +48,9 @@ public sealed class FrameTimings(int capacity)
             uiRects += drawn.UiRects;
             culled += drawn.Culled;
             coverage += drawn.Coverage;
-            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            if (allocated > AllocatedBytes) AllocatingFrames++;
+            AllocatedBytes = allocated;
         }
         last = now;
     }
