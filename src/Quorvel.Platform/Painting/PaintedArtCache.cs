@@ -13,8 +13,9 @@ namespace Quorvel.Platform.Painting;
 /// recipe (the art's name) and the version of the code that paints it; one that is missing, from
 /// another version, cut short or changed in any byte is painted again and written anew, so a damaged
 /// cache costs time and never shows anything but the art. The entries of a version live in a folder of
-/// their own; the folders of other versions go when the first entry of this one is written, so the
-/// cache holds one build's art however many builds have run. Writing is best effort: a cache that
+/// their own; when the first entry of this one is written, the folders of other versions that nothing
+/// has written to for a day go, so old builds' art does not pile up while builds running side by side
+/// (a test run beside a game) keep theirs. Writing is best effort: a cache that
 /// cannot be written leaves the game as it is. Any thread may ask for art; what it has to say goes to
 /// the log on the thread that made the cache, the next time that one asks.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class PaintedArtCache
     private static readonly byte[] Magic = "QVART1\n\0"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxSide = 4096;
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromDays(1);
 
     private readonly string? directory;
     private readonly string? versionDirectory;
@@ -142,8 +144,9 @@ public sealed class PaintedArtCache
     private void StartVersion()
     {
         Directory.CreateDirectory(directory!);
+        var stale = DateTime.UtcNow - StaleAfter;
         foreach (string old in Directory.EnumerateDirectories(directory!))
-            if (old != versionDirectory) Directory.Delete(old, recursive: true);
+            if (old != versionDirectory && Directory.GetLastWriteTimeUtc(old) < stale) Directory.Delete(old, recursive: true);
         Directory.CreateDirectory(versionDirectory!);
     }
 

@@ -77,17 +77,22 @@ public sealed class PaintedArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_new_version_paints_afresh_and_clears_the_entries_of_the_old_one()
+    public void A_new_version_paints_afresh_and_clears_the_folders_of_old_ones_left_for_a_day()
     {
         Cache("build 1").GetOrPaint("badge", Paint);
-        string old = EntryFile();
+        string stale = Path.GetDirectoryName(EntryFile())!;
+        Directory.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddDays(-2));
+        Cache("build 2").GetOrPaint("badge", Paint);
+        string recent = Directory.GetDirectories(root).Single(d => d != stale);
 
-        var next = Cache("build 2");
+        var next = Cache("build 3");
         next.GetOrPaint("badge", () => new Texture(1, 1, [1, 2, 3, 4]));
 
         Assert.Equal(1, next.Painted);
-        Assert.False(File.Exists(old));
-        Assert.Equal([1, 2, 3, 4], Cache("build 2").GetOrPaint("badge", Paint).Pixels);
+        Assert.False(Directory.Exists(stale));
+        // a build that ran today may be running still, beside this one
+        Assert.True(Directory.Exists(recent));
+        Assert.Equal([1, 2, 3, 4], Cache("build 3").GetOrPaint("badge", Paint).Pixels);
     }
 
     [Fact]
