@@ -39,12 +39,12 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
     }
 
     // the bot lets its first revive offer run out and takes its second: frame 1800 is in the first
-    // offer's count-down, 4100 halfway through the video of the second, 5120 just after the interstitial
+    // offer's count-down, 4490 halfway through the video of the second, 6640 just after the interstitial
     // of the third menu shown came up
     [SkippableTheory]
     [InlineData("game-over", 1800)]
-    [InlineData("rewarded", 4100)]
-    [InlineData("interstitial", 5120)]
+    [InlineData("rewarded", 4490)]
+    [InlineData("interstitial", 6640)]
     public void The_revive_offer_and_the_house_adverts_are_drawn(string name, int frame)
     {
         var shot = shots.Take(name, frame, autoplay: true);
