@@ -32,6 +32,7 @@ public static class LaunchState
         IncentiveService.ResetStatics();
         PushNotification.ResetStatics();
         CrossPromotion.ResetStatics();
+        APIBridge.ResetStatics();
         UI.ResetStatics();
         PopUp.ResetStatics();
         IncentivePopUp.ResetStatics();

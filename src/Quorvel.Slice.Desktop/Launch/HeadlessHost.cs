@@ -18,7 +18,7 @@ public static class HeadlessHost
         var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
 
         var clock = Stopwatch.StartNew();
-        int code = loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
+        int code = loop.Run(() => scenes.Boot(engine, options, dataDirectory));
         clock.Stop();
 
         if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, options.FixedDt.Value, clock.Elapsed, dataDirectory));

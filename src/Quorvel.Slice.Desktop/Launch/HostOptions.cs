@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Networking;
 using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Desktop.Launch;
@@ -10,7 +11,7 @@ public sealed record HostOptions
     /// <summary>One line of usage, naming the program's scene sets.</summary>
     public static string Usage(IReadOnlyList<string> scenes) =>
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE]";
+        "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE] [--promotion-url URL|none]";
 
     public const int DefaultScreenshotFrame = 60;
     /// <summary>Below this the game's single-precision timers stop moving long before an hour of play.</summary>
@@ -34,6 +35,9 @@ public sealed record HostOptions
     public bool MemoryOnly { get; init; }
     /// <summary>Echo the whole log to the terminal, not only the host's own lines.</summary>
     public bool LogConsole { get; init; }
+
+    /// <summary>The promotion server, or <see cref="GameSettings.NoPromotion"/>; unset, the settings say, and by default the host serves its own.</summary>
+    public string? PromotionUrl { get; init; }
 
     /// <summary>The frame whose picture the screenshot keeps.</summary>
     public int ScreenshotFrame => AtFrame ?? DefaultScreenshotFrame;
@@ -128,6 +132,14 @@ public sealed record HostOptions
                 case "--sound-trace":
                     if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
                     options = options with { SoundTraceFile = trace };
+                    break;
+                case "--promotion-url":
+                    if (Value() is not { } promotion || (promotion != GameSettings.NoPromotion && !WebAddress.TryParse(promotion, out _)))
+                    {
+                        error = "--promotion-url needs an http or https address, or " + GameSettings.NoPromotion;
+                        return null;
+                    }
+                    options = options with { PromotionUrl = promotion };
                     break;
                 default:
                     error = "unknown option " + flag;

@@ -1,6 +1,7 @@
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Logging;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Services;
@@ -18,7 +19,7 @@ public sealed class AdService : Behaviour
 
     protected override void Awake() => SceneSlot.ClaimForLaunch(ref Instance, this);
 
-    public void Init() { }
+    public void Init() => CrossPromotion.DownloadContents(static _ => { });
 
     public static bool IsVideoAvailable() => false;
 

@@ -28,6 +28,15 @@ public static class UiArt
     /// <summary>A round button in the same style, for an icon alone.</summary>
     public static Sprite RoundButton(ButtonColor color) => Cached($"round button {color}", () => DrawRoundButton(Shade(color)));
 
+    /// <summary>A dark round button with a white cross painted into it, one picture, so the whole button fades as one.</summary>
+    public static Sprite CloseButton => Cached("close button", () =>
+    {
+        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        PaintRoundButton(canvas, Shade(ButtonColor.Grey));
+        canvas.Fill(p => Sdf.Union(Sdf.Segment(p, new(-28f, -23f), new(28f, 33f), 8.5f), Sdf.Segment(p, new(-28f, 33f), new(28f, -23f), 8.5f)), Color.White, 1.2f);
+        return canvas.ToTexture();
+    });
+
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
     public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
     {
@@ -113,11 +122,16 @@ public static class UiArt
     private static Texture DrawRoundButton((Color face, Color top, Color lip) shade)
     {
         var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        PaintRoundButton(canvas, shade);
+        return canvas.ToTexture();
+    }
+
+    private static void PaintRoundButton(Painter canvas, (Color face, Color top, Color lip) shade)
+    {
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -9f), 76f), Color.Black.WithAlpha(0.28f), 10f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -5f), 78f), shade.lip, 1.2f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, 5f), 78f), p => Color.Lerp(shade.face, shade.top, (p.Y + 70f) / 150f), 1.2f);
         canvas.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 1.8f), new Vector2(0f, 44f * 1.8f), 52f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 50f) * 0.35f), 3f);
-        return canvas.ToTexture();
     }
 
     private static Sprite Cached(string name, Func<Texture> draw)
