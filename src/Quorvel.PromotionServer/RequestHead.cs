@@ -35,9 +35,7 @@ internal sealed record RequestHead(string Method, string Path, string Query)
         int question = target.IndexOf('?');
         string path = question < 0 ? target : target[..question];
         string query = question < 0 ? "" : target[(question + 1)..];
-        try { path = Uri.UnescapeDataString(path); }
-        catch (UriFormatException) { return null; }
-        return new RequestHead(parts[0], path, query);
+        return new RequestHead(parts[0], Uri.UnescapeDataString(path), query);
     }
 
     /// <summary>The query's pairs, each key and value percent-decoded; at most <paramref name="max"/> of them.</summary>
@@ -50,13 +48,8 @@ internal sealed record RequestHead(string Method, string Path, string Query)
             int equals = pair.IndexOf('=');
             string key = equals < 0 ? pair : pair[..equals];
             string value = equals < 0 ? "" : pair[(equals + 1)..];
-            yield return (Decode(key), Decode(value));
+            // a broken escape is left as it is
+            yield return (Uri.UnescapeDataString(key), Uri.UnescapeDataString(value));
         }
-    }
-
-    private static string Decode(string text)
-    {
-        try { return Uri.UnescapeDataString(text); }
-        catch (UriFormatException) { return text; }
     }
 }

@@ -27,6 +27,9 @@ public sealed class HostOptionsTests
         { "--screenshot s.png --frames 60", new HostOptions { ScreenshotFile = "s.png", Frames = 60 } },
         { "--screenshot s.png --at-frame 30 --frames 30", new HostOptions { ScreenshotFile = "s.png", AtFrame = 30, Frames = 30 } },
         { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
+        { "--promotion-url none", new HostOptions { PromotionUrl = "none" } },
+        { "--promotion-url http://127.0.0.1:8080", new HostOptions { PromotionUrl = "http://127.0.0.1:8080" } },
+        { "--promotion-url https://promo.example/base/", new HostOptions { PromotionUrl = "https://promo.example/base/" } },
     };
 
     [Theory]
@@ -69,6 +72,11 @@ public sealed class HostOptionsTests
     [InlineData("--scene menu", "--scene")]
     [InlineData("--sound-trace", "--sound-trace")]
     [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
+    [InlineData("--promotion-url", "--promotion-url")]
+    [InlineData("--promotion-url None", "--promotion-url")]
+    [InlineData("--promotion-url file:///srv/catalogue", "--promotion-url")]
+    [InlineData("--promotion-url ftp://promo.example/", "--promotion-url")]
+    [InlineData("--promotion-url promo.example", "--promotion-url")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
         var options = HostOptions.Parse(Split(commandLine), Scenes, out string? error);

@@ -46,6 +46,14 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
     public int Height { get; private set; }
     /// <summary>How many times ffmpeg has been started to play; a looping video counts one more each time round.</summary>
     internal int Runs { get; private set; }
+    /// <summary>The ffmpeg that plays now; 0 when none does.</summary>
+    internal int ProcessId
+    {
+        get
+        {
+            lock (gate) return running?.Id ?? 0;
+        }
+    }
 
     public void Poll()
     {
