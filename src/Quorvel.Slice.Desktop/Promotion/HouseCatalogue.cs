@@ -19,20 +19,20 @@ internal sealed class HouseCatalogue : IPromotionFiles, IDisposable
     public const int ClipFrames = 48;
 
     private readonly Dictionary<string, Lazy<Task<PromotionFile?>>> files = new();
-    private readonly HouseLettering letters;
+    private readonly Lazy<HouseLettering> letters;
 
     /// <param name="makerPage">Where every promoted game's link goes.</param>
     /// <param name="ffmpeg">The program that encodes the clip; null for a catalogue without one.</param>
-    /// <param name="fontFile">The font the posters are lettered in; null for posters without words.</param>
-    public HouseCatalogue(string makerPage, string? ffmpeg, string? fontFile)
+    /// <param name="findFont">Finds the font the posters are lettered in; null from it makes posters without words.</param>
+    public HouseCatalogue(string makerPage, string? ffmpeg, Func<string?> findFont)
     {
-        letters = new HouseLettering(fontFile);
+        letters = new Lazy<HouseLettering>(() => new HouseLettering(findFont()), LazyThreadSafetyMode.ExecutionAndPublication);
         Document = Write(makerPage, ffmpeg is not null);
         Add(IPromotionFiles.CatalogueName, () => PromotionFile.FromBytes(Encoding.UTF8.GetBytes(Document), PromotionFile.ContentTypeOf(".json")));
         foreach (var game in HouseGame.All)
         {
             Add(ThumbnailName(game), () => Png(HouseArt.Thumbnail(game)));
-            Add(PosterName(game), () => Png(HouseArt.Poster(game, letters)));
+            Add(PosterName(game), () => Png(HouseArt.Poster(game, letters.Value)));
         }
         if (ffmpeg is not null) Add(ClipName(HouseGame.Orbit), () => Clip(ffmpeg, HouseGame.Orbit));
     }
@@ -102,5 +102,8 @@ internal sealed class HouseCatalogue : IPromotionFiles, IDisposable
 
     private static string Flag(bool set) => set ? "Yes" : "No";
 
-    public void Dispose() => letters.Dispose();
+    public void Dispose()
+    {
+        if (letters.IsValueCreated) letters.Value.Dispose();
+    }
 }

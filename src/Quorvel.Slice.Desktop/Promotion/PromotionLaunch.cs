@@ -29,12 +29,11 @@ public static class PromotionLaunch
             APIBridge.Use(chosen);
             return;
         }
-        var files = new HouseCatalogue(GameSettings.Current.moreUrl, ProgramFinder.Find("ffmpeg", searchPath), HostFont.FindSystemBoldSans());
+        // the font is looked for when the first poster is painted, off the main thread
+        var files = new HouseCatalogue(GameSettings.Current.moreUrl, ProgramFinder.Find("ffmpeg", searchPath), HostFont.FindSystemBoldSans);
         try
         {
-            string address = engine.GetService<HousePromotion>().Start(files, dataDirectory);
-            APIBridge.Use(address);
-            engine.Log.Write("The house promotion server answers at " + address);
+            APIBridge.Use(engine.GetService<HousePromotion>().Start(files, dataDirectory));
         }
         catch (SocketException e)
         {

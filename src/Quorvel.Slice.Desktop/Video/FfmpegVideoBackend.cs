@@ -22,13 +22,14 @@ public sealed class FfmpegVideoBackend(string ffmpeg, string ffprobe) : IVideoBa
 
     public IVideoDecoder Open(string path) => new FfmpegVideoDecoder(this, Path.GetFullPath(path));
 
-    /// <summary>Sets the engine's video to ffmpeg when its programs are on <paramref name="searchPath"/>; otherwise says so once in the log and leaves it without video.</summary>
+    /// <summary>Sets the engine's video to ffmpeg when its programs are on <paramref name="searchPath"/>; otherwise to none, which the first video asked for says in the log.</summary>
     public static void Install(Engine engine, string? searchPath)
     {
+        var video = engine.GetService<VideoSystem>();
         if (ProgramFinder.Find("ffmpeg", searchPath) is { } ffmpeg && ProgramFinder.Find("ffprobe", searchPath) is { } ffprobe)
-            engine.GetService<VideoSystem>().Backend = new FfmpegVideoBackend(ffmpeg, ffprobe);
+            video.Backend = new FfmpegVideoBackend(ffmpeg, ffprobe);
         else
-            engine.Log.Write(NoDecoderLine);
+            video.Backend = new MissingVideoBackend(engine.Log);
     }
 
     /// <summary>The frame size handed over for a video of <paramref name="width"/> x <paramref name="height"/>: the same shape, no side above <see cref="MaxSide"/>.</summary>

@@ -153,7 +153,8 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
                 Kill(process);
                 return (0, 0, "ffprobe did not read the video within " + ProbeDeadline.TotalSeconds + " s");
             }
-            process.WaitForExit();
+            // the pipes may still hold the last words after the exit
+            Task.WaitAll([output, errors], ProbeDeadline);
             string text = Finished(output), problems = Finished(errors);
             var size = text.Trim().Split('x');
             if (process.ExitCode != 0 || size.Length != 2
@@ -209,7 +210,8 @@ internal sealed class FfmpegVideoDecoder : IVideoDecoder
                 if (disposing.IsCancellationRequested) return;
                 if (process.ExitCode != 0 || frames == 0)
                 {
-                    string problem = errors.IsCompletedSuccessfully ? errors.Result : "";
+                    errors.Wait(StopWait);
+                    string problem = Finished(errors);
                     EndRun(frames == 0 && process.ExitCode == 0 ? "The video has no frames" : "ffmpeg stopped: " + FirstLine(problem));
                     return;
                 }

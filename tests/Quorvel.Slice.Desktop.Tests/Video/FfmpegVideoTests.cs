@@ -138,13 +138,20 @@ public sealed class FfmpegVideoTests : IDisposable
     }
 
     [Fact]
-    public void Without_ffmpeg_the_log_says_so_once_and_no_video_is_played()
+    public void Without_ffmpeg_the_first_video_asked_for_says_so_once_and_none_is_ever_prepared()
     {
         using var engine = new Engine();
-
         FfmpegVideoBackend.Install(engine, folder.Path);
+        var backend = engine.GetService<VideoSystem>().Backend;
+        Assert.Empty(engine.Log.Lines);
+
+        using var first = backend.Open(folder.File("a.mp4"));
+        using var second = backend.Open(folder.File("b.mp4"));
+        first.Poll();
+        second.Poll();
 
         Assert.Equal([FfmpegVideoBackend.NoDecoderLine], engine.Log.Lines);
-        Assert.IsType<AbsentVideoBackend>(engine.GetService<VideoSystem>().Backend);
+        Assert.Equal(VideoDecoderState.Preparing, first.State);
+        Assert.Equal(VideoDecoderState.Preparing, second.State);
     }
 }
