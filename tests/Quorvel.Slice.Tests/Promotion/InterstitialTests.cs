@@ -54,6 +54,7 @@ public sealed class InterstitialTests : PromotionTest
         Assert.True(Interstitial.isShowed);
         Assert.Empty(opened);
 
+        Assert.Equal(["/promotions/?impression=c"], TrackingAfter(1));
         Tap(picture);
         Tap(picture);
         Assert.Equal(["https://store.example/c", "https://store.example/c"], opened);

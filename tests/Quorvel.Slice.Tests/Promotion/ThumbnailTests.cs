@@ -41,6 +41,7 @@ public sealed class ThumbnailTests : PromotionTest
         Assert.False(IsVisible);
         CrossPromotion.ShowThumbnail();
         Runner.Step();
+        Assert.Equal(["/promotions/?thumbnail_img_impressions=b"], TrackingAfter(1));
         Tap(ThumbnailCentre);
 
         Assert.Equal(["/promotions/?thumbnail_img_impressions=b", "/promotions/?thumbnail_image_clicks=b"], TrackingAfter(2));
@@ -86,6 +87,7 @@ public sealed class ThumbnailTests : PromotionTest
         }
 
         Assert.Equal(2, Lines("Done Preparing Video").Count);
+        Assert.Equal(["/promotions/?thumbnail_video_impressions=b"], TrackingAfter(1));
         CrossPromotion.ShowThumbnail();
         Assert.True(StepUntil(() => IsVisible));
         Tap(ThumbnailCentre);
