@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using Quorvel.Slice.Desktop.Tests.Sound;
 using StbImageSharp;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
@@ -33,19 +30,19 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         {
             case "toast":
                 // the toast's deep violet face fills the band at the top, its words in white on it
-                Assert.InRange(Share(image, 200, 30, 280, 60, p => p.B - p.G > 52 && p.R < 60), 0.35, 0.95);
-                Assert.InRange(Share(image, 200, 30, 280, 60, p => p.R > 215 && p.G > 215 && p.B > 215), 0.03, 0.5);
+                Assert.InRange(WindowShot.Share(image, 200, 30, 280, 60, p => p.B - p.G > 52 && p.R < 60), 0.35, 0.95);
+                Assert.InRange(WindowShot.Share(image, 200, 30, 280, 60, p => p.R > 215 && p.G > 215 && p.B > 215), 0.03, 0.5);
                 break;
             case "dialog":
                 // a white card in the middle, the scene around it dimmed
-                Assert.True(Share(image, 110, 300, 320, 300, p => p.R > 225 && p.G > 225 && p.B > 225) > 0.45, "no white card in the middle");
-                Assert.True(Share(image, 0, 0, 60, 200, p => p.R + p.G + p.B < 110) > 0.95, "the scene around the card is not dimmed");
+                Assert.True(WindowShot.Share(image, 110, 300, 320, 300, p => p.R > 225 && p.G > 225 && p.B > 225) > 0.45, "no white card in the middle");
+                Assert.True(WindowShot.Share(image, 0, 0, 60, 200, p => p.R + p.G + p.B < 110) > 0.95, "the scene around the card is not dimmed");
                 break;
             default:
                 // the advert's blue fills the window around its picture
                 foreach (var (x, y) in new[] { (12, 300), (528, 300), (12, 900), (528, 900) })
                 {
-                    var p = Pixel(image, x, y);
+                    var p = WindowShot.Pixel(image, x, y);
                     Assert.True(p.B > p.R + 40 && p.G > p.R, $"the window at {x},{y} is {p}, not the advert's background");
                 }
                 break;
@@ -54,45 +51,9 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
 
     private ImageResult ShotAfterClicking(Vector2 at)
     {
-        string screen = display.RequireDisplay();
-        PlayerMouse.Require();
         Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, "shot.png");
-        var start = HostProcess.ProgramStartInfo(HostProcess.Samples, "--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
-            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data"));
-        start.Environment["DISPLAY"] = screen;
-        using var host = Process.Start(start)!;
-        var errors = host.StandardError.ReadToEndAsync();
-        try
-        {
-            for (string? line = host.StandardOutput.ReadLine(); line is not null; line = host.StandardOutput.ReadLine())
-                if (line.StartsWith("First frame drawn", StringComparison.Ordinal)) break;
-            // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
-            Thread.Sleep(1000);
-            new PlayerMouse(screen).Click(at);
-            host.StandardOutput.ReadToEnd();
-            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(1)), "the host did not take its screenshot");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-        Assert.True(File.Exists(file), $"no screenshot (exit {host.ExitCode}): {errors.Result}");
-        return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
-    }
-
-    private static double Share(ImageResult image, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
-    {
-        int hits = 0;
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-                if (test(Pixel(image, x, y))) hits++;
-        return hits / (double)(width * height);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
+        return WindowShot.AfterClicks(display.RequireDisplay(), HostProcess.Samples, Path.Combine(folder, "shot.png"), AtFrame,
+            ["--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data")], TimeSpan.FromSeconds(1), at);
     }
 }

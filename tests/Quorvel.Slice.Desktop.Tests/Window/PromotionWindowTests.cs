@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using Quorvel.Slice.Desktop.Tests.Sound;
 using StbImageSharp;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
@@ -27,12 +24,12 @@ public sealed class PromotionWindowTests(DisplayFixture display) : IClassFixture
         var image = Shot(HostProcess.Game, 300, "game", new Vector2(270, 662), new Vector2(270, 900));
 
         // the gold rim of the card on the right, between the title and the play button
-        Assert.True(Share(image, 385, 365, 135, 120, p => p.R > 200 && p.G > 150 && p.B < 140) > 0.06, "no gold rim where the thumbnail goes");
+        Assert.True(WindowShot.Share(image, 385, 365, 135, 120, p => p.R > 200 && p.G > 150 && p.B < 140) > 0.06, "no gold rim where the thumbnail goes");
         // the stack game's teal picture in it, unlike the menu's violet, with its bright blocks
-        Assert.True(Share(image, 405, 372, 100, 98, p => p.G > p.R + 30 && p.B > p.R + 30) > 0.4, "no teal picture in the card");
-        Assert.True(Share(image, 405, 372, 100, 98, p => p.R > 200 && p.G < 140) > 0.03, "no bright blocks in the picture");
+        Assert.True(WindowShot.Share(image, 405, 372, 100, 98, p => p.G > p.R + 30 && p.B > p.R + 30) > 0.4, "no teal picture in the card");
+        Assert.True(WindowShot.Share(image, 405, 372, 100, 98, p => p.R > 200 && p.G < 140) > 0.03, "no bright blocks in the picture");
         // the left of the menu is the menu as it was
-        Assert.True(Share(image, 10, 380, 100, 100, p => p.B > p.G && p.R < 90) > 0.9, "the menu's backdrop is not where it was");
+        Assert.True(WindowShot.Share(image, 10, 380, 100, 100, p => p.B > p.G && p.R < 90) > 0.9, "the menu's backdrop is not where it was");
     }
 
     [SkippableFact]
@@ -43,62 +40,22 @@ public sealed class PromotionWindowTests(DisplayFixture display) : IClassFixture
         // the dimmed screen around the poster, and the poster's teal in its middle
         foreach (var (x, y) in new[] { (10, 10), (530, 10), (10, 950), (530, 950), (20, 480) })
         {
-            var p = Pixel(image, x, y);
+            var p = WindowShot.Pixel(image, x, y);
             Assert.True(p.R + p.G + p.B < 80, $"the screen at {x},{y} is {p}, not dimmed");
         }
-        Assert.True(Share(image, 60, 200, 80, 100, p => p.G > 120 && p.B > 140 && p.R < 110) > 0.8, "no poster in the middle");
+        Assert.True(WindowShot.Share(image, 60, 200, 80, 100, p => p.G > 120 && p.B > 140 && p.R < 110) > 0.8, "no poster in the middle");
         // its title in white letters and the green play button at its foot
-        Assert.True(Share(image, 120, 590, 300, 70, p => p.R > 230 && p.G > 230 && p.B > 230) > 0.1, "no title on the poster");
-        Assert.True(Share(image, 150, 700, 240, 50, p => p.G > 170 && p.R < 140 && p.B < 150) > 0.3, "no play button on the poster");
+        Assert.True(WindowShot.Share(image, 120, 590, 300, 70, p => p.R > 230 && p.G > 230 && p.B > 230) > 0.1, "no title on the poster");
+        Assert.True(WindowShot.Share(image, 150, 700, 240, 50, p => p.G > 170 && p.R < 140 && p.B < 150) > 0.3, "no play button on the poster");
         // the close button's white cross on its grey disc, at the poster's top right corner
-        Assert.True(Share(image, 460, 132, 30, 30, p => p.R > 235 && p.G > 235 && p.B > 235) > 0.15, "no cross at the top right");
+        Assert.True(WindowShot.Share(image, 460, 132, 30, 30, p => p.R > 235 && p.G > 235 && p.B > 235) > 0.15, "no cross at the top right");
     }
 
     private ImageResult Shot(string program, int atFrame, string data, params Vector2[] clicks)
     {
-        string screen = display.RequireDisplay();
-        if (clicks.Length > 0) PlayerMouse.Require();
         Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, data + ".png");
-        var args = new List<string> { "--screenshot", file, "--at-frame", atFrame.ToString(CultureInfo.InvariantCulture), "--fps", "30", "--data-dir", Path.Combine(folder, data) };
-        if (program == HostProcess.Samples) args.AddRange(["--scene", "promotion"]);
-        var start = HostProcess.ProgramStartInfo(program, [.. args]);
-        start.Environment["DISPLAY"] = screen;
-        using var host = Process.Start(start)!;
-        var errors = host.StandardError.ReadToEndAsync();
-        try
-        {
-            for (string? line = host.StandardOutput.ReadLine(); line is not null; line = host.StandardOutput.ReadLine())
-                if (line.StartsWith("First frame drawn", StringComparison.Ordinal)) break;
-            foreach (var at in clicks)
-            {
-                // the menu's buttons are in after half a second, the catalogue and its picture well before the second click
-                Thread.Sleep(2000);
-                new PlayerMouse(screen).Click(at);
-            }
-            host.StandardOutput.ReadToEnd();
-            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(1)), "the host did not take its screenshot");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-        Assert.True(File.Exists(file), $"no screenshot (exit {host.ExitCode}): {errors.Result}");
-        return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
-    }
-
-    private static double Share(ImageResult image, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
-    {
-        int hits = 0;
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-                if (test(Pixel(image, x, y))) hits++;
-        return hits / (double)(width * height);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        string[] args = ["--fps", "30", "--data-dir", Path.Combine(folder, data), .. program == HostProcess.Samples ? new[] { "--scene", "promotion" } : []];
+        // the menu's buttons are in after half a second, the catalogue and its picture well before the second click
+        return WindowShot.AfterClicks(display.RequireDisplay(), program, Path.Combine(folder, data + ".png"), atFrame, args, TimeSpan.FromSeconds(2), clicks);
     }
 }

@@ -8,8 +8,8 @@ public sealed class CandidateWalkTests : PromotionTest
 {
     /// <summary>
     /// Entries are "id:flags" with i for an image thumbnail, v for a video one, r for released and h for
-    /// interstitials allowed in this app; "me" is this app and "*" marks
-    /// an installed app. The answer is the thumbnail's kind and app, or "none", and the position stored.
+    /// interstitials allowed in this app; "me" is this app and "*" marks an installed app. The answer is
+    /// the thumbnail's kind and app, or "none", and the position stored.
     /// </summary>
     [Theory]
     [InlineData("me:iv b:i c:i", 0, "image b @1")]
@@ -22,11 +22,7 @@ public sealed class CandidateWalkTests : PromotionTest
     [InlineData("b:i c: d:", 1, "none @3")]
     public void The_thumbnail_takes_the_first_app_from_its_start_with_a_thumbnail_flag(string entries, int start, string expected)
     {
-        Catalogue = CatalogueOf(Entries(entries));
-        StartNextLaunchAt(start);
-        foreach (string installed in entries.Split(' ').Where(e => e.Contains('*')).Select(e => e[..e.IndexOf('*')])) Bridge.InstalledPackages.Add(installed);
-
-        FetchAndSearch();
+        LaunchAndSearch(entries, start);
 
         Assert.Equal(start, CrossPromotion.thumbnailInex);
         string kind = Thumbnail.THUMBNAIL_URL == APIBridge.THUMBNAIL_VIDEO_CLICK_URL ? "video" : Thumbnail.THUMBNAIL_URL == APIBridge.THUMBNAIL_IMAGE_CLICK_URL ? "image" : "none";
@@ -50,10 +46,7 @@ public sealed class CandidateWalkTests : PromotionTest
     [InlineData("b:r me:h me: c:r", 0, "b")]
     public void The_interstitial_takes_the_first_released_app_from_its_start_when_this_app_allows_it(string entries, int start, string expected)
     {
-        Catalogue = CatalogueOf(Entries(entries));
-        StartNextLaunchAt(start);
-        foreach (string installed in entries.Split(' ').Where(e => e.Contains('*')).Select(e => e[..e.IndexOf('*')])) Bridge.InstalledPackages.Add(installed);
-        FetchAndSearch();
+        LaunchAndSearch(entries, start);
 
         CrossPromotion.ShowInterstitial();
         Settle();
@@ -77,9 +70,13 @@ public sealed class CandidateWalkTests : PromotionTest
         Assert.Equal(["exceptionno package manager"], Lines("exception"));
     }
 
-    /// <summary>Makes the next launch's searches start at <paramref name="start"/>: the catalogue stored as unchanged, the positions one before.</summary>
-    private void StartNextLaunchAt(int start)
+    /// <summary>
+    /// A launch over the catalogue of <paramref name="entries"/> whose searches start at <paramref name="start"/>
+    /// (the launch before stored it as unchanged, with the positions one before), to the end of its thumbnail search.
+    /// </summary>
+    private void LaunchAndSearch(string entries, int start)
     {
+        Catalogue = CatalogueOf(Entries(entries));
         Launch();
         if (start > 0)
         {
@@ -88,6 +85,8 @@ public sealed class CandidateWalkTests : PromotionTest
             Prefs.SetInt(CrossPromotion.INTERSTITIAL_INDEX_KEY, start - 1);
         }
         Launch();
+        foreach (string installed in entries.Split(' ').Where(e => e.Contains('*')).Select(e => e[..e.IndexOf('*')])) Bridge.InstalledPackages.Add(installed);
+        FetchAndSearch();
     }
 
     private static object[] Entries(string entries) => entries.Split(' ').Select(e =>
