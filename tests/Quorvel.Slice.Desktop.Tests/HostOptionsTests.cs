@@ -30,6 +30,12 @@ public sealed class HostOptionsTests
         { "--promotion-url none", new HostOptions { PromotionUrl = "none" } },
         { "--promotion-url http://127.0.0.1:8080", new HostOptions { PromotionUrl = "http://127.0.0.1:8080" } },
         { "--promotion-url https://promo.example/base/", new HostOptions { PromotionUrl = "https://promo.example/base/" } },
+        // a replay brings its own length, so headless needs no --frames
+        { "--headless --replay r.qvreplay --trace t.txt", new HostOptions { Headless = true, ReplayFile = "r.qvreplay", TraceFile = "t.txt" } },
+        { "--headless --frames 9 --monkey", new HostOptions { Headless = true, Frames = 9, Monkey = true } },
+        // --help and --version answer whatever else the line holds
+        { "--help --bogus", new HostOptions { ShowHelp = true } },
+        { "--version --frames 0", new HostOptions { ShowVersion = true } },
     };
 
     [Theory]
@@ -77,6 +83,13 @@ public sealed class HostOptionsTests
     [InlineData("--promotion-url file:///srv/catalogue", "--promotion-url")]
     [InlineData("--promotion-url ftp://promo.example/", "--promotion-url")]
     [InlineData("--promotion-url promo.example", "--promotion-url")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay r.qvreplay --seed 3", "--seed")]
+    [InlineData("--replay r.qvreplay --autoplay", "--autoplay")]
+    [InlineData("--replay r.qvreplay --monkey", "--monkey")]
+    [InlineData("--replay r.qvreplay --fixed-dt 0.02", "--fixed-dt")]
+    [InlineData("--replay r.qvreplay --memory-only", "--memory-only")]
+    [InlineData("--trace", "--trace")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
         var options = HostOptions.Parse(Split(commandLine), Scenes, out string? error);

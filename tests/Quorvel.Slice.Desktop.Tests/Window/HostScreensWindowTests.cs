@@ -54,6 +54,6 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         Directory.CreateDirectory(folder);
         // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
         return WindowShot.AfterClicks(display.RequireDisplay(), HostProcess.Samples, Path.Combine(folder, "shot.png"), AtFrame,
-            ["--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data")], TimeSpan.FromSeconds(1), at);
+            ["--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data"))], TimeSpan.FromSeconds(1), at);
     }
 }

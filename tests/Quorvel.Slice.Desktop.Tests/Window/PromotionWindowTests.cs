@@ -54,7 +54,7 @@ public sealed class PromotionWindowTests(DisplayFixture display) : IClassFixture
     private ImageResult Shot(string program, int atFrame, string data, params Vector2[] clicks)
     {
         Directory.CreateDirectory(folder);
-        string[] args = ["--fps", "30", "--data-dir", Path.Combine(folder, data), .. program == HostProcess.Samples ? new[] { "--scene", "promotion" } : []];
+        string[] args = ["--fps", "30", "--data-dir", ClassicWindow.In(Path.Combine(folder, data)), .. program == HostProcess.Samples ? new[] { "--scene", "promotion" } : []];
         // the menu's buttons are in after half a second, the catalogue and its picture well before the second click
         return WindowShot.AfterClicks(display.RequireDisplay(), program, Path.Combine(folder, data + ".png"), atFrame, args, TimeSpan.FromSeconds(2), clicks);
     }
