@@ -26,6 +26,7 @@ public static class LaunchState
         AnalyticsService.ResetStatics();
         AdService.ResetStatics();
         SocialService.ResetStatics();
+        NativeActivity.ResetStatics();
         ScoreManager.ResetStatics();
         SoundManager.ResetStatics();
         RateService.ResetStatics();

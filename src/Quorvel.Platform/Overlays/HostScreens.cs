@@ -27,6 +27,12 @@ public sealed class HostScreens
 
     internal HostScreens(Engine engine) => this.engine = engine;
 
+    /// <summary>
+    /// Whether a player sees them: the window host draws them, a headless run lays them out for nobody. A
+    /// service that would ask the player something answers for them where nobody can be asked.
+    /// </summary>
+    public bool IsSeen { get; set; }
+
     /// <summary>The font the host draws with, so text is laid out as it will look.</summary>
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
 

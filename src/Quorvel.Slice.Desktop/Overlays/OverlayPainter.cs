@@ -70,7 +70,7 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
             case OverlayElementKind.Progress:
                 Progress(rect, e);
                 break;
-            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon when e.Sprite is { } sprite:
+            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon or OverlayElementKind.RowIcon when e.Sprite is { } sprite:
                 Picture(sprite, rect, e.Opacity);
                 break;
             case OverlayElementKind.Button:

@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using Quorvel.Slice.Desktop.Tests.Sound;
 using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -30,19 +33,19 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         {
             case "toast":
                 // the toast's deep violet face fills the band at the top, its words in white on it
-                Assert.InRange(WindowShot.Share(image, 200, 30, 280, 60, p => p.B - p.G > 52 && p.R < 60), 0.35, 0.95);
-                Assert.InRange(WindowShot.Share(image, 200, 30, 280, 60, p => p.R > 215 && p.G > 215 && p.B > 215), 0.03, 0.5);
+                Assert.InRange(Share(image, 200, 30, 280, 60, p => p.B - p.G > 52 && p.R < 60), 0.35, 0.95);
+                Assert.InRange(Share(image, 200, 30, 280, 60, p => p.R > 215 && p.G > 215 && p.B > 215), 0.03, 0.5);
                 break;
             case "dialog":
                 // a white card in the middle, the scene around it dimmed
-                Assert.True(WindowShot.Share(image, 110, 300, 320, 300, p => p.R > 225 && p.G > 225 && p.B > 225) > 0.45, "no white card in the middle");
-                Assert.True(WindowShot.Share(image, 0, 0, 60, 200, p => p.R + p.G + p.B < 110) > 0.95, "the scene around the card is not dimmed");
+                Assert.True(Share(image, 110, 300, 320, 300, p => p.R > 225 && p.G > 225 && p.B > 225) > 0.45, "no white card in the middle");
+                Assert.True(Share(image, 0, 0, 60, 200, p => p.R + p.G + p.B < 110) > 0.95, "the scene around the card is not dimmed");
                 break;
             default:
                 // the advert's blue fills the window around its picture
                 foreach (var (x, y) in new[] { (12, 300), (528, 300), (12, 900), (528, 900) })
                 {
-                    var p = WindowShot.Pixel(image, x, y);
+                    var p = Pixel(image, x, y);
                     Assert.True(p.B > p.R + 40 && p.G > p.R, $"the window at {x},{y} is {p}, not the advert's background");
                 }
                 break;
@@ -51,9 +54,18 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
 
     private ImageResult ShotAfterClicking(Vector2 at)
     {
+        string screen = display.RequireDisplay();
+        PlayerMouse.Require();
         Directory.CreateDirectory(folder);
-        // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
-        return WindowShot.AfterClicks(display.RequireDisplay(), HostProcess.Samples, Path.Combine(folder, "shot.png"), AtFrame,
-            ["--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data"))], TimeSpan.FromSeconds(1), at);
+        string file = Path.Combine(folder, "shot.png");
+        var run = HostProcess.Play(HostProcess.Samples, screen, ["--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
+            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data"))], mouse =>
+        {
+            // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
+            Thread.Sleep(1000);
+            mouse.Click(at);
+        });
+        Assert.True(File.Exists(file), $"no screenshot (exit {run.ExitCode}): {run.Errors}");
+        return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
     }
 }

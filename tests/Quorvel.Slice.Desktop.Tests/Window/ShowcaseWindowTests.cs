@@ -1,4 +1,5 @@
 using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -53,12 +54,6 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
 
         Assert.True(lit.R > lit.G && lit.G > lit.B, $"the sphere is orange: {lit}");
         Assert.True(lit.R + lit.G + lit.B > shaded.R + shaded.G + shaded.B + 60, $"lit {lit} against shaded {shaded}");
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     private static int DistinctColours(ImageResult image, int x0, int y0, int width, int height)

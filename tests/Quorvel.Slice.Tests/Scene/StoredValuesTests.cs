@@ -46,7 +46,9 @@ public sealed class StoredValuesTests : RealSceneTest
         // the play button's throw strikes too: three strikes (1, then a perfect chain of 1 and 2), too few for a coin
         PlayOneGame(strikes: 2);
         var afterFirst = Stored();
-        Assert.Equal(new[] { "best_score_key", "char0" }, afterFirst.Keys.Order());
+        Assert.Equal(new[] { "CS_IS_LOGGED_IN", "best_score_key", "char0" }, afterFirst.Keys.Order());
+        // no game services here: the sign-in at start-up failed, so the next launch does not try on its own
+        Assert.Equal(1, afterFirst["CS_IS_LOGGED_IN"].GetInt32());
         Assert.Equal(4, afterFirst["best_score_key"].GetInt32());
         Assert.Equal(1, afterFirst["char0"].GetInt32());
 
@@ -54,7 +56,7 @@ public sealed class StoredValuesTests : RealSceneTest
         UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.Replay();
         PlayOneGame(strikes: 0);
         var afterSecond = Stored();
-        Assert.Equal(new[] { "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
+        Assert.Equal(new[] { "CS_IS_LOGGED_IN", "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
         Assert.Equal(4, afterSecond["best_score_key"].GetInt32());
         Assert.Equal("2026_12_23_9_5_7", afterSecond["DAILY_RATE_TIME"].GetString());
     }

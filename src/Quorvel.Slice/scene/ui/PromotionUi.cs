@@ -51,7 +51,7 @@ public static class PromotionUi
         Press(picture.GameObject, promotion.Open);
         var close = UiKit.Rect(picture.Transform, "Close", UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(128f));
         close.Pivot = new Vector2(0.5f, 0.5f);
-        close.GameObject.AddComponent(new Image { Sprite = UiArt.CloseButton });
+        close.GameObject.AddComponent(new Image { Sprite = UiArt.Medal(ButtonColor.Grey, UiIcon.Close) });
         Press(close.GameObject, promotion.Close);
     }
 

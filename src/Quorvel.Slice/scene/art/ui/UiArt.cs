@@ -28,14 +28,8 @@ public static class UiArt
     /// <summary>A round button in the same style, for an icon alone.</summary>
     public static Sprite RoundButton(ButtonColor color) => Cached($"round button {color}", () => DrawRoundButton(Shade(color)));
 
-    /// <summary>A dark round button with a white cross painted into it, one picture, so the whole button fades as one.</summary>
-    public static Sprite CloseButton => Cached("close button", () =>
-    {
-        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
-        PaintRoundButton(canvas, Shade(ButtonColor.Grey));
-        canvas.Fill(p => Sdf.Union(Sdf.Segment(p, new(-28f, -23f), new(28f, 33f), 8.5f), Sdf.Segment(p, new(-28f, 33f), new(28f, -23f), 8.5f)), Color.White, 1.2f);
-        return canvas.ToTexture();
-    });
+    /// <summary>A round button with a white symbol on it, in one picture, for places that show a picture alone: a row of a list, a toast.</summary>
+    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached($"medal {color} {icon}", () => DrawMedal(Shade(color), icon));
 
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
     public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
@@ -123,6 +117,28 @@ public static class UiArt
     {
         var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
         PaintRoundButton(canvas, shade);
+        return canvas.ToTexture();
+    }
+
+    private static Texture DrawMedal((Color face, Color top, Color lip) shade, UiIcon icon)
+    {
+        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        PaintRoundButton(canvas, shade);
+        // the symbol on a canvas of its own, since some symbols cut holes in what lies under them
+        var symbol = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize * 100f / 88f);
+        UiIcons.Draw(symbol, icon);
+        var face = canvas.Pixels;
+        var ink = symbol.Pixels;
+        // the button's face sits a little above the middle of its picture, over its lip
+        const int lift = 5;
+        for (int y = 0; y < face.Height - lift; y++)
+        {
+            for (int x = 0; x < face.Width; x++)
+            {
+                var s = ink[x, y + lift];
+                face[x, y] = s + face[x, y] * (1f - s.W);
+            }
+        }
         return canvas.ToTexture();
     }
 

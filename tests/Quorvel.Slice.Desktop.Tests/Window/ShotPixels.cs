@@ -1,0 +1,22 @@
+using StbImageSharp;
+
+namespace Quorvel.Slice.Desktop.Tests.Window;
+
+/// <summary>Reading a screenshot the way the window tests judge it: a pixel, and the share of a box that passes a test.</summary>
+public static class ShotPixels
+{
+    public static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    public static double Share(ImageResult image, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
+    {
+        int hits = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+                if (test(Pixel(image, x, y))) hits++;
+        return hits / (double)(width * height);
+    }
+}
