@@ -11,7 +11,7 @@ internal sealed class MissingVideoBackend(LogSink log) : IVideoBackend
 
     public IVideoDecoder Open(string path)
     {
-        if (!said) log.Write(FfmpegVideoBackend.NoDecoderLine);
+        if (!said) log.WriteOffClock(FfmpegVideoBackend.NoDecoderLine);
         said = true;
         return none.Open(path);
     }

@@ -89,7 +89,7 @@ public sealed class CrossPromotion : Behaviour
     {
         if (!APIBridge.IsOn)
         {
-            Log.Write("The cross-promotion is off: no promotion server is set");
+            Log.WriteOffClock("The cross-promotion is off: no promotion server is set");
             gotJson(false);
             yield break;
         }
@@ -97,14 +97,14 @@ public sealed class CrossPromotion : Behaviour
         yield return request;
         if (request.Error.Length > 0)
         {
-            Log.Write("The promotion catalogue could not be fetched: " + LogText.Value(request.Error));
+            Log.WriteOffClock("The promotion catalogue could not be fetched: " + LogText.Value(request.Error));
             gotJson(false);
             yield break;
         }
         string text = request.Text;
         if (!PromotionCatalogue.TryParse(text, out var catalogue, out string error))
         {
-            Log.Write("The promotion catalogue cannot be read: " + LogText.Value(error));
+            Log.WriteOffClock("The promotion catalogue cannot be read: " + LogText.Value(error));
             gotJson(false);
             yield break;
         }
@@ -161,11 +161,11 @@ public sealed class CrossPromotion : Behaviour
     /// <summary>Asks the native side whether the app has a launch intent; a call that fails counts as not installed.</summary>
     public bool IsAlreadyInstalled(string buildId, string urlScheme)
     {
-        Log.Write(" ********LaunchOtherApp ");
+        Log.WriteOffClock(" ********LaunchOtherApp ");
         try { return Engine.Current.Sdks.NativeBridge.HasLaunchIntent(buildId); }
         catch (Exception e)
         {
-            Log.Write("exception" + LogText.Value(e.Message));
+            Log.WriteOffClock("exception" + LogText.Value(e.Message));
             return false;
         }
     }

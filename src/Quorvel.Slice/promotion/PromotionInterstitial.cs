@@ -58,7 +58,7 @@ public sealed class PromotionInterstitial
         var close = canvas?.FindDeep("Close")?.GameObject.GetComponent<Image>();
         if (canvas is null || background is null || picture is null || close is null)
         {
-            Log.Write("The cross-promotion has no interstitial overlay to show");
+            Log.WriteOffClock("The cross-promotion has no interstitial overlay to show");
             return null;
         }
         return new PromotionInterstitial(promotion, canvas.GameObject, background, picture, close);
@@ -90,10 +90,10 @@ public sealed class PromotionInterstitial
         var limits = promotion.limits;
         var download = Web.GetPicture(APIBridge.Resolve(address), limits.Picture, limits.PictureSide, limits.PictureSide);
         yield return download;
-        Log.Write(LogText.Value(address));
+        Log.WriteOffClock(LogText.Value(address));
         if (download.Error.Length > 0)
         {
-            Log.Write("The promotion picture could not be downloaded: " + LogText.Value(download.Error));
+            Log.WriteOffClock("The promotion picture could not be downloaded: " + LogText.Value(download.Error));
             yield break;
         }
         frame.Show(download.Texture!);

@@ -70,7 +70,7 @@ public sealed class PromotionThumbnail
         var name = background?.FindDeep("Text")?.GameObject.GetComponent<Text>();
         if (canvas is null || background is null || picture is null || name is null)
         {
-            Log.Write("The cross-promotion has no thumbnail panel to show");
+            Log.WriteOffClock("The cross-promotion has no thumbnail panel to show");
             return null;
         }
         return new PromotionThumbnail(promotion, canvas.GameObject, background.GameObject, picture, name);
@@ -99,7 +99,7 @@ public sealed class PromotionThumbnail
             if (thumbnail.Texture is null) yield return DownloadPicture(entry);
             break;
         }
-        Log.Write("SET " + i);
+        Log.WriteOffClock("SET " + i);
         Prefs.SetInt(CrossPromotion.THUMBNAIL_INDEX_KEY, i);
     }
 
@@ -119,7 +119,7 @@ public sealed class PromotionThumbnail
             thumbnailBuildID = entry.bundleId;
             THUMBNAIL_URL = APIBridge.THUMBNAIL_IMAGE_CLICK_URL;
         }
-        else Log.Write("The thumbnail picture could not be downloaded: " + LogText.Value(download.Error));
+        else Log.WriteOffClock("The thumbnail picture could not be downloaded: " + LogText.Value(download.Error));
         isThumbnailDownloaded = true;
     }
 
@@ -132,7 +132,7 @@ public sealed class PromotionThumbnail
         string directory = Application.PersistentDataPath;
         if (directory.Length == 0)
         {
-            Log.Write("Error while saving Video File: there is no data directory to keep it in");
+            Log.WriteOffClock("Error while saving Video File: there is no data directory to keep it in");
             yield break;
         }
         string path = Path.Combine(directory, saveFileName);
@@ -142,10 +142,10 @@ public sealed class PromotionThumbnail
         yield return download;
         if (download.Error.Length > 0)
         {
-            Log.Write("Error while downloading Video: " + LogText.Value(download.Error));
+            Log.WriteOffClock("Error while downloading Video: " + LogText.Value(download.Error));
             yield break;
         }
-        Log.Write("Video Downloaded");
+        Log.WriteOffClock("Video Downloaded");
         if (SaveVideoFile(arriving, path)) isThumbnailDownloaded = true;
     }
 
@@ -155,17 +155,17 @@ public sealed class PromotionThumbnail
         {
             if (!Mp4Signature.IsMp4(arriving))
             {
-                Log.Write("Error while saving Video File: the answer is not an MP4 video");
+                Log.WriteOffClock("Error while saving Video File: the answer is not an MP4 video");
                 File.Delete(arriving);
                 return false;
             }
             File.Move(arriving, path, overwrite: true);
-            Log.Write("Video Downloaded to: " + path.Replace('/', '\\'));
+            Log.WriteOffClock("Video Downloaded to: " + path.Replace('/', '\\'));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write("Error while saving Video File: " + e.Message);
+            Log.WriteOffClock("Error while saving Video File: " + e.Message);
             return false;
         }
     }
@@ -204,7 +204,7 @@ public sealed class PromotionThumbnail
         {
             if (player.Error.Length > 0 || waited >= promotion.limits.VideoPrepareSeconds)
             {
-                if (player.Error.Length == 0) Log.Write("The promotion video was not ready within " + promotion.limits.VideoPrepareSeconds + " s; it is not shown");
+                if (player.Error.Length == 0) Log.WriteOffClock("The promotion video was not ready within " + promotion.limits.VideoPrepareSeconds + " s; it is not shown");
                 player.Stop();
                 thumbnailCanvasObj.SetActive(false);
                 yield break;
@@ -212,7 +212,7 @@ public sealed class PromotionThumbnail
             yield return null;
             waited += Time.UnscaledDeltaTime;
         }
-        Log.Write("Done Preparing Video");
+        Log.WriteOffClock("Done Preparing Video");
         frame.Show(player.Texture!);
         player.Play();
         thumbnail.Enabled = true;

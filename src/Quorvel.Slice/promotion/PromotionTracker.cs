@@ -17,7 +17,7 @@ public sealed class PromotionTracker
         underWay.RemoveAll(static request => request.IsDone);
         if (underWay.Count >= limits.TrackingInFlight)
         {
-            Log.Write("Tracking request dropped, " + underWay.Count + " are still under way: " + LogText.Value(url));
+            Log.WriteOffClock("Tracking request dropped, " + underWay.Count + " are still under way: " + LogText.Value(url));
             return;
         }
         underWay.Add(Platform.Networking.Web.Probe(url, limits.TrackingDeadline));
