@@ -7,6 +7,7 @@ using Quorvel.Platform.UI.Layout;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
 
 namespace Quorvel.Slice;
 
@@ -27,9 +28,12 @@ public sealed class AutoPlayer
     private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
     private const float OverlayReadSeconds = 1.2f;
+    // a moment to read the revive offer, and the game-over menu's offers, before taking them
+    private const float ReviveDelay = 1f, CoinVideoDelay = 3f;
 
     private const string PlayButton = "Play";
     private const string ReplayButton = "ReplayButton";
+    private const string ReviveButton = "ReviveButton", CoinVideoButton = "WatchAd";
 
     private readonly List<RaycastResult> hits = new();
     // its own dice, so the bot never shifts the game's random sequence
@@ -41,6 +45,10 @@ public sealed class AutoPlayer
     private bool hasLastFruit;
     private float gameOverFor;
     private float menuFor;
+    private bool coinVideoAsked;
+    // revive offers seen, taken every other one from the second on
+    private int reviveOffers;
+    private bool offerCounted;
 
     /// <summary>Call before each frame: a quick tap, down and up within the frame, at <paramref name="at"/> for a throw or on the button it wants.</summary>
     public void Apply(InputState input, Vector2 at)
@@ -72,10 +80,14 @@ public sealed class AutoPlayer
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
+            if (TakeRevive() is { } revive) return revive;
+            if (WatchCoinVideo() is { } video) return video;
             if (gameOverFor < RestartDelay || Navigation.Instance is not { IsLoading: false }) return null;
             return FindButton(ReplayButton);
         }
         gameOverFor = 0f;
+        coinVideoAsked = false;
+        offerCounted = false;
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
@@ -96,6 +108,32 @@ public sealed class AutoPlayer
         EventSystem.Current.RaycastAll(centre, hits);
         if (hits.Count == 0 || hits[0].GameObject?.GetComponentInParent<Button>() != button) return null;
         return centre;
+    }
+
+    /// <summary>
+    /// At the revive offer, after a moment, the video's button, every other game from the second on; the
+    /// other times it lets the count-down run out, as a player who has had enough does.
+    /// </summary>
+    private Vector2? TakeRevive()
+    {
+        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return null;
+        var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
+        if (offer is not { IsActiveAndEnabled: true }) return null;
+        if (!offerCounted)
+        {
+            offerCounted = true;
+            reviveOffers++;
+        }
+        return reviveOffers % 2 == 1 ? null : FindButton(ReviveButton);
+    }
+
+    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered.</summary>
+    private Vector2? WatchCoinVideo()
+    {
+        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return null;
+        if (UIGameOver.Instance?.watchAd is not { ActiveInHierarchy: true } || FindButton(CoinVideoButton) is not { } box) return null;
+        coinVideoAsked = true;
+        return box;
     }
 
     private bool StrikeLikely()

@@ -1,3 +1,4 @@
+using Quorvel.Slice.Scene.Art.Advert;
 using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Sound;
@@ -42,6 +43,7 @@ internal static class ArtPieces
         _ = (EffectArt.JuiceSplash, EffectArt.PerfectRing, EffectArt.SoftParticle, EffectArt.Sparkle, EffectArt.Confetti);
         _ = CoinArt.Mesh;
         pictures += 12;
+        pictures += PaintAdverts();
         meshes++;
         int sounds = 0;
         foreach (string role in SoundBank.Roles)
@@ -51,5 +53,12 @@ internal static class ArtPieces
         }
         sounds += SoundBank.Perfects.Count;
         return new Counts(pictures, meshes, sounds);
+    }
+
+    /// <summary>The house adverts' own pieces, which the desktop paints the first time it shows an advert.</summary>
+    public static int PaintAdverts()
+    {
+        AdvertArt.PaintAll();
+        return FruitKinds.All.Count * 3 + 4;
     }
 }

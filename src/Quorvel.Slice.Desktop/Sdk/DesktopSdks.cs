@@ -1,10 +1,11 @@
 using Quorvel.Platform.Core;
+using Quorvel.Slice.Desktop.Sdk.Advertising;
 using Quorvel.Slice.Desktop.Sdk.GameServices;
 using Quorvel.Slice.Desktop.Sdk.Native;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
-/// <summary>Puts the desktop's SDK implementations into an engine, for the window and the headless host alike.</summary>
+/// <summary>Puts the desktop's SDK implementations into an engine, for the window and the headless host alike; the settings are read first.</summary>
 public static class DesktopSdks
 {
     public static void Install(Engine engine, string? dataDirectory)
@@ -16,5 +17,6 @@ public static class DesktopSdks
         engine.Sdks.GameServices = new DesktopGameServices(engine, new GameServicesFile(In(GameServicesFile.FileName), player, engine.Log), player);
         engine.Sdks.NativeBridge = new DesktopNativeBridge(new DesktopShare(engine, string.IsNullOrEmpty(dataDirectory) ? null : dataDirectory),
             new DesktopPermissions(engine, new PermissionFile(In(PermissionFile.FileName), engine.Log)));
+        engine.Sdks.Advertising = new DesktopAdvertising(engine, GameSettings.Current);
     }
 }
