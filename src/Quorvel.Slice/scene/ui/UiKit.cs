@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
-using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
@@ -116,12 +115,9 @@ public static class UiKit
     /// </summary>
     public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color)
     {
+        // painted once for each size, so the copy each reload brings paints nothing
         int width = Math.Max(8, (int)(size.X / 2f)), height = Math.Max(8, (int)(size.Y / 2f));
-        var canvas = new Painter(width, height, width);
-        var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
-        float radius = MathF.Min(cornerRadius / 2f, MathF.Min(half.X, half.Y));
-        canvas.Fill(p => Sdf.Box(p, Vector2.Zero, half, radius), Color.White);
-        return rect.GameObject.AddComponent(new Image { Sprite = canvas.ToTexture().ToSprite(name: rect.Name), Color = color, RaycastTarget = false });
+        return rect.GameObject.AddComponent(new Image { Sprite = UiArt.RoundedBox(width, height, cornerRadius / 2f), Color = color, RaycastTarget = false });
     }
 
     /// <summary>A full-screen plain colour that catches the pointer, so nothing under it can be pressed.</summary>
