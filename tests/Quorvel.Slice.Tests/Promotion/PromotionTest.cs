@@ -6,6 +6,7 @@ using Quorvel.Platform.Hosting;
 using Quorvel.Platform.Networking;
 using Quorvel.Platform.Video;
 using Quorvel.Slice.Promotion;
+using Quorvel.Slice.Scene;
 using Quorvel.Slice.Scene.Ui;
 using Quorvel.Testing;
 using Quorvel.Testing.Sdk;
@@ -57,7 +58,8 @@ public abstract class PromotionTest : IDisposable
     protected string VideoFile => data.File(PromotionThumbnail.VideoFileName);
 
     /// <summary>A fresh launch: a new engine over the same data directory, the promotion object built and awake, nothing fetched yet.</summary>
-    protected void Launch(PromotionLimits? limits = null, IVideoBackend? video = null, string? serverUrl = null, string? dataDirectory = "")
+    /// <param name="gameScene">The game's own scene instead of the promotion alone, with its own limits, whose start-up asks for the catalogue.</param>
+    protected void Launch(PromotionLimits? limits = null, IVideoBackend? video = null, string? serverUrl = null, string? dataDirectory = "", bool gameScene = false)
     {
         game?.Dispose();
         LaunchState.ResetForNewLaunch();
@@ -68,8 +70,9 @@ public abstract class PromotionTest : IDisposable
         Engine.Application.UrlOpener = opened.Add;
         Video = video as ScriptedVideoBackend ?? new ScriptedVideoBackend();
         Engine.GetService<VideoSystem>().Backend = video ?? Video;
-        Engine.Scenes.Register(0, () => PromotionUi.Build().limits = limits ?? Quick);
-        Runner.Boot(0);
+        if (gameScene) GameScenes.Register(Engine);
+        else Engine.Scenes.Register(GameScenes.Main, () => PromotionUi.Build().limits = limits ?? Quick);
+        Runner.Boot(GameScenes.Main);
         Runner.Step();
     }
 
