@@ -27,6 +27,7 @@ public static class LaunchState
         AdService.ResetStatics();
         SocialService.ResetStatics();
         ScoreManager.ResetStatics();
+        UIPurchase.ResetStatics();
         SoundManager.ResetStatics();
         RateService.ResetStatics();
         IncentiveService.ResetStatics();
