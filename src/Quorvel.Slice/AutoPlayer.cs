@@ -10,8 +10,9 @@ namespace Quorvel.Slice;
 /// <summary>
 /// A bot for demos and benchmarks. It throws when the moving fruit is about to cross the knife's line,
 /// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
-/// game over it starts the next game, so games run back to back without anyone at the controls. An
-/// overlay over the game it reads for a moment, watches to its end, then closes or answers yes.
+/// game over it takes the offers, sometimes visits the shop (<see cref="AutoPlayerPages"/>) and starts
+/// the next game, so games run back to back without anyone at the controls. An overlay over the game it
+/// reads for a moment, watches to its end, then closes or answers yes.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -33,11 +34,15 @@ public sealed class AutoPlayer
     private bool hasLastFruit;
     private float gameOverFor;
     private float menuFor;
+    private readonly AutoPlayerPages pages;
+
+    public AutoPlayer() => pages = new AutoPlayerPages(dice);
 
     /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
     public void Apply(InputState input, Vector2 at)
     {
         if (AnswerOverlay(input)) return;
+        if (pages.Apply(input)) return;
         if (!WantsTap()) return;
         input.Press(at);
         input.Release(at);

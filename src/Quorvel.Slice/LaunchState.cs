@@ -31,6 +31,8 @@ public static class LaunchState
         SoundManager.ResetStatics();
         RateService.ResetStatics();
         IncentiveService.ResetStatics();
+        UIFreeGift.ResetStatics();
+        UICharacterGift.ResetStatics();
         PushNotification.ResetStatics();
         CrossPromotion.ResetStatics();
         UI.ResetStatics();

@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
@@ -10,5 +11,7 @@ public static class DesktopSdks
         string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
         engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), engine.Sdks.Callbacks);
         engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
+        // a launch that keeps nothing on disk has no inbox either
+        if (Path(DesktopPushNotifications.FolderName) is { } push) engine.Sdks.Push = new DesktopPushNotifications(engine, push, static () => UiArt.Logo);
     }
 }

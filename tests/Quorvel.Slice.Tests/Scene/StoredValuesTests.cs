@@ -41,20 +41,22 @@ public sealed class StoredValuesTests : RealSceneTest
         JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(Folder, "prefs.json")))!;
 
     [Fact]
-    public void Two_games_leave_the_best_score_the_default_knife_and_the_rating_timer()
+    public void Two_games_leave_the_best_score_the_default_knife_and_the_offer_and_rating_timers()
     {
         // the play button's throw strikes too: three strikes (1, then a perfect chain of 1 and 2), too few for a coin
         PlayOneGame(strikes: 2);
         var afterFirst = Stored();
-        Assert.Equal(new[] { "best_score_key", "char0" }, afterFirst.Keys.Order());
+        // the first offer check stamps the gift's timer
+        Assert.Equal(new[] { "DAILY_OFFER_TIME", "best_score_key", "char0" }, afterFirst.Keys.Order());
         Assert.Equal(4, afterFirst["best_score_key"].GetInt32());
+        Assert.Equal("2026_12_23_9_5_7", afterFirst["DAILY_OFFER_TIME"].GetString());
         Assert.Equal(1, afterFirst["char0"].GetInt32());
 
         // the second game over of the launch stamps the rating timer; a lower score stores nothing new
         UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.Replay();
         PlayOneGame(strikes: 0);
         var afterSecond = Stored();
-        Assert.Equal(new[] { "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
+        Assert.Equal(new[] { "DAILY_OFFER_TIME", "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
         Assert.Equal(4, afterSecond["best_score_key"].GetInt32());
         Assert.Equal("2026_12_23_9_5_7", afterSecond["DAILY_RATE_TIME"].GetString());
     }

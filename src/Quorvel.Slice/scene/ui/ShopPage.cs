@@ -21,6 +21,7 @@ namespace Quorvel.Slice.Scene.Ui;
 public static class ShopPage
 {
     public const string Name = "PurchasePage";
+    public const string BackName = "Back";
     /// <summary>What a knife costs, as the shop's unlock rule counts it.</summary>
     public static readonly string PriceLabel = PurchaseManager.UnlockPrice.ToString(CultureInfo.InvariantCulture);
 
@@ -53,7 +54,7 @@ public static class ShopPage
         var watchAd = UiKit.Rect(t, "WatchAd", UiKit.Bottom, new Vector2(0f, 330f), new Vector2(560f, 160f));
         UiKit.WideButton(watchAd, ButtonColor.Green, UiIcon.Video, "FREE COINS", 52, actions.WatchAd);
         watchAd.GameObject.SetActive(false);
-        UiKit.WideButton(UiKit.Rect(t, "Back", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(420f, 160f)), ButtonColor.Blue, UiIcon.Home, "BACK", 64, actions.Home);
+        UiKit.WideButton(UiKit.Rect(t, BackName, UiKit.Bottom, new Vector2(0f, 120f), new Vector2(420f, 160f)), ButtonColor.Blue, UiIcon.Home, "BACK", 64, actions.Home);
 
         root.AddComponent(new UIPurchase { itemInfos = entries, watchAd = watchAd.GameObject, coinRoot = CoinCounter() });
     }
