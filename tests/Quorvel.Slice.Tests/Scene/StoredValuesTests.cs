@@ -1,5 +1,9 @@
 using System.Text.Json;
+using Quorvel.Platform.Storage;
+using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Tests.Scene;
@@ -59,5 +63,31 @@ public sealed class StoredValuesTests : RealSceneTest
         Assert.Equal(new[] { "DAILY_OFFER_TIME", "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
         Assert.Equal(4, afterSecond["best_score_key"].GetInt32());
         Assert.Equal("2026_12_23_9_5_7", afterSecond["DAILY_RATE_TIME"].GetString());
+    }
+
+    [Fact]
+    public void A_game_with_the_gift_and_a_purchase_leaves_exactly_the_games_keys()
+    {
+        Prefs.SetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY, 80);
+        PlayOneGame(strikes: 0);
+        var page = UIGameOver.Instance!;
+        Click(page.freeGift!);
+        Run(0.6f);
+        Click(UIFreeGift.Instance!.UIGiftBox!);
+        Run(1.5f);
+        Click(UIFreeGift.Instance!.backButton!);
+        Click(page.replyButton!.Transform.Find(GameOverPage.ShopButtonName)!.GameObject);
+        Assert.True(runner.RunUntil(() => UIPurchase.Instance is { IsDestroyed: false }, 120));
+        Run(0.5f);
+        Click(UIPurchase.Instance!.itemInfos[7].GameObject);
+        Run(0.5f);
+
+        var stored = Stored();
+        Assert.Equal(new[] { "DAILY_OFFER_TIME", "FIRST_TIME_OFFER", "VIRTUAL_CURRENCY", "best_score_key", "char0", "char7", "knifeKey" }, stored.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(0, stored["VIRTUAL_CURRENCY"].GetInt32());
+        Assert.Equal(1, stored["char7"].GetInt32());
+        Assert.Equal("char7", stored["knifeKey"].GetString());
+        Assert.Equal(1, stored["FIRST_TIME_OFFER"].GetInt32());
+        Assert.Equal("2026_12_23_9_5_7", stored["DAILY_OFFER_TIME"].GetString());
     }
 }
