@@ -40,8 +40,9 @@ internal static class ArtPieces
         }
         _ = (UiArt.LifeHeart, UiArt.CountdownDisc, UiArt.Panel, UiArt.Background, UiArt.Logo, CoinArt.Icon, CoinArt.Shine);
         _ = (EffectArt.JuiceSplash, EffectArt.PerfectRing, EffectArt.SoftParticle, EffectArt.Sparkle, EffectArt.Confetti);
+        _ = (GiftArt.Body, GiftArt.Lid, GiftArt.Truck);
         _ = CoinArt.Mesh;
-        pictures += 12;
+        pictures += 15;
         meshes++;
         int sounds = 0;
         foreach (string role in SoundBank.Roles)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
@@ -26,6 +27,8 @@ public static class ShopPage
     public static readonly string PriceLabel = PurchaseManager.UnlockPrice.ToString(CultureInfo.InvariantCulture);
 
     private const float Cell = 290f;
+    private static readonly Vector2 PriceSize = new(196f, 72f);
+    private static Sprite? pricePill;
     private static readonly Color Silhouette = new(0.1f, 0.07f, 0.23f, 0.95f);
 
     public static Template Template { get; } = new(Name, Build);
@@ -83,8 +86,10 @@ public static class ShopPage
         UiKit.Card(locker, UiPalette.Ink.WithAlpha(0.55f));
         UiKit.Picture(locker.Transform, "Silhouette", KnifeArt.Picture(kind), Silhouette, new Vector2(0f, 22f), new Vector2(250f));
         UiKit.Badge(UiKit.Rect(locker.Transform, "Icon", UiKit.Centre, new Vector2(0f, 46f), new Vector2(92f)), ButtonColor.Purple, UiIcon.Lock);
-        var price = UiKit.Rect(locker.Transform, "Price", UiKit.Centre, new Vector2(0f, -40f), new Vector2(196f, 72f));
-        UiKit.RoundedPanel(price, price.Size, 36f, UiPalette.Ink.WithAlpha(0.85f));
+        var price = UiKit.Rect(locker.Transform, "Price", UiKit.Centre, new Vector2(0f, -40f), PriceSize);
+        // one picture for every card's price, painted the first time the shop opens
+        pricePill ??= UiKit.RoundedPanelSprite(PriceSize, 36f, "price pill");
+        UiKit.Picture(price, pricePill, UiPalette.Ink.WithAlpha(0.85f), preserveAspect: false);
         UiKit.Picture(price.Transform, "Coin", CoinArt.Icon, Color.White, new Vector2(-52f, 0f), new Vector2(56f));
         UiKit.Label(UiKit.Rect(price.Transform, "Amount", UiKit.Centre, new Vector2(22f, 2f), new Vector2(120f, 70f)), PriceLabel, 46, UiPalette.Gold);
 
