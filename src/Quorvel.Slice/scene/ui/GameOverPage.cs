@@ -109,12 +109,12 @@ public static class GameOverPage
             OfferBox(row.Transform, "FreeGift", ButtonColor.Pink, UiIcon.Gift, "DAILY\nGIFT", () =>
             {
                 actions.OpenFreeGiftPanel();
-                GiftPages.Find(GiftPages.FreeGiftName)?.SetActive(true);
+                GiftPages.Show(GiftPages.FreeGift);
             }),
             OfferBox(row.Transform, "UnlockItem", ButtonColor.Purple, UiIcon.Lock, "NEW\nKNIFE", () =>
             {
                 actions.OpenCharacterGiftPanel();
-                GiftPages.Find(GiftPages.CharacterGiftName)?.SetActive(true);
+                GiftPages.Show(GiftPages.CharacterGift);
             }),
             OfferBox(row.Transform, "FbLike", ButtonColor.Blue, UiIcon.Like, "LIKE\nUS", actions.Like),
         };

@@ -15,7 +15,7 @@ namespace Quorvel.Slice.Scene.Ui;
 
 /// <summary>
 /// The two gift pages, on a canvas of their own above the overlay of read-outs and under the dialogs,
-/// both hidden until an offer of the game-over page opens one: the daily gift, whose box drops in and
+/// each built and shown when an offer of the game-over page opens it: the daily gift, whose box drops in and
 /// bursts into coins, and the knife gift, whose box a truck brings in.
 /// </summary>
 public static class GiftPages
@@ -30,20 +30,24 @@ public static class GiftPages
     private static readonly AnimatorController pulse = BuildPulse();
     private static readonly AnimatorController popIn = BuildPopIn();
 
-    public static void Build()
+    /// <summary>The canvas alone: each page is built the first time it is shown, so the launch does not wait for its art.</summary>
+    public static void Build() => UiKit.Canvas(CanvasName, SortOrder);
+
+    public static Template FreeGift { get; } = new(FreeGiftName, BuildFreeGift);
+    public static Template CharacterGift { get; } = new(CharacterGiftName, BuildCharacterGift);
+
+    /// <summary>Shows the page of <paramref name="template"/> on the scene's gift canvas, building it the first time.</summary>
+    public static GameObject? Show(Template template)
     {
-        var canvas = UiKit.Canvas(CanvasName, SortOrder);
-        BuildFreeGift(canvas.Transform);
-        BuildCharacterGift(canvas.Transform);
+        if (GameObject.Find(CanvasName)?.Transform is not { } canvas) return null;
+        var page = canvas.Find(template.Name)?.GameObject ?? template.Instantiate(canvas, active: false);
+        page.SetActive(true);
+        return page;
     }
 
-    /// <summary>The page named <paramref name="name"/> of the scene's gift canvas, for an offer to open.</summary>
-    public static GameObject? Find(string name) => GameObject.Find(CanvasName)?.Transform.Find(name)?.GameObject;
-
-    private static void BuildFreeGift(Transform parent)
+    private static void BuildFreeGift(GameObject page)
     {
-        var page = Page(parent, FreeGiftName, "DAILY GIFT");
-        var t = page.Transform;
+        var t = Page(page, "DAILY GIFT");
         var stage = UiKit.Rect(t, "Stage", UiKit.Centre, new Vector2(0f, 90f), new Vector2(600f));
         var holder = UiKit.Stretch(stage.Transform, "Holder");
         var box = GiftBox.Build(holder.Transform, "Box");
@@ -74,16 +78,14 @@ public static class GiftPages
         UiKit.RoundButton(back, ButtonColor.Pink, UiIcon.Close, () =>
         {
             screen.Back();
-            if (screen.isToClose) page.GameObject.SetActive(false);
+            if (screen.isToClose) page.SetActive(false);
         });
-        page.GameObject.AddComponent(screen);
-        page.GameObject.SetActive(false);
+        page.AddComponent(screen);
     }
 
-    private static void BuildCharacterGift(Transform parent)
+    private static void BuildCharacterGift(GameObject page)
     {
-        var page = Page(parent, CharacterGiftName, "NEW KNIFE");
-        var t = page.Transform;
+        var t = Page(page, "NEW KNIFE");
         // as wide as the spot it drives off to leaves it out of sight
         var road = UiKit.Rect(t, "Road", UiKit.Centre, new Vector2(0f, -40f), new Vector2(600f, 300f));
         var car = UiKit.Stretch(road.Transform, "Truck");
@@ -118,27 +120,26 @@ public static class GiftPages
         UiKit.RoundButton(back, ButtonColor.Pink, UiIcon.Close, () =>
         {
             screen.Back();
-            if (screen.isToClose) page.GameObject.SetActive(false);
+            if (screen.isToClose) page.SetActive(false);
         });
-        page.GameObject.AddComponent(screen);
-        page.GameObject.SetActive(false);
+        page.AddComponent(screen);
     }
 
     /// <summary>The way out: a round close button in the top right corner.</summary>
     private static RectTransform CloseCorner(Transform page) => UiKit.Rect(page, "Back", UiKit.TopRight, new Vector2(-100f, -100f), new Vector2(140f));
 
-    /// <summary>A full-screen page over a dark backdrop with slowly turning rays and a ribbon title.</summary>
-    private static RectTransform Page(Transform parent, string name, string title)
+    /// <summary>Makes <paramref name="page"/> a full-screen page over a dark backdrop with slowly turning rays and a ribbon title.</summary>
+    private static Transform Page(GameObject page, string title)
     {
-        var page = UiKit.Stretch(parent, name);
+        var t = UiKit.Page(page).Transform;
         // nearly opaque: the game-over page beneath must not show through the celebration
-        UiKit.Blocker(page.Transform, "Backdrop", UiPalette.Backdrop.WithAlpha(0.985f));
-        var rays = UiKit.Picture(page.Transform, "Rays", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), new Vector2(0f, 60f), new Vector2(1500f));
+        UiKit.Blocker(t, "Backdrop", UiPalette.Backdrop.WithAlpha(0.985f));
+        var rays = UiKit.Picture(t, "Rays", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), new Vector2(0f, 60f), new Vector2(1500f));
         rays.GameObject.AddComponent(new ZRotation { rotationSpeed = 12f });
-        var ribbon = UiKit.Rect(page.Transform, "Ribbon", UiKit.Top, new Vector2(0f, -220f), new Vector2(720f, 150f));
+        var ribbon = UiKit.Rect(t, "Ribbon", UiKit.Top, new Vector2(0f, -220f), new Vector2(720f, 150f));
         UiKit.Card(ribbon, UiPalette.Ribbon);
         UiKit.ShadowedLabel(UiKit.Stretch(ribbon.Transform, "Label"), title, 86, UiPalette.Text);
-        return page;
+        return t;
     }
 
     /// <summary>Pieces flung out of the box, falling as they spin and fade, drawn over the page.</summary>
