@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
+using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
+using Quorvel.Platform.UI.Layout;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
@@ -12,7 +15,8 @@ namespace Quorvel.Slice;
 /// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
 /// game over it takes the offers, sometimes visits the shop (<see cref="AutoPlayerPages"/>) and starts
 /// the next game, so games run back to back without anyone at the controls. An overlay over the game it
-/// reads for a moment, watches to its end, then closes or answers yes.
+/// reads for a moment, watches to its end, then closes or answers yes. It acts only by tapping, the
+/// play and replay buttons as well, so a recording of its games plays back.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -25,6 +29,10 @@ public sealed class AutoPlayer
     private const float MinPatience = 0.4f, MaxPatience = 3f;
     private const float OverlayReadSeconds = 1.2f;
 
+    private const string PlayButton = "Play";
+    private const string ReplayButton = "ReplayButton";
+
+    private readonly List<RaycastResult> hits = new();
     // its own dice, so the bot never shifts the game's random sequence
     private readonly System.Random dice = new(7);
     private float patience = MaxPatience;
@@ -38,14 +46,15 @@ public sealed class AutoPlayer
 
     public AutoPlayer() => pages = new AutoPlayerPages(dice);
 
-    /// <summary>Call before each frame: a quick tap at <paramref name="at"/> when a throw is wanted, down and up within the frame.</summary>
+    /// <summary>Call before each frame: a quick tap, down and up within the frame, at <paramref name="at"/> for a throw or on the button it wants.</summary>
     public void Apply(InputState input, Vector2 at)
     {
         if (AnswerOverlay(input)) return;
         if (pages.Apply(input)) return;
-        if (!WantsTap()) return;
-        input.Press(at);
-        input.Release(at);
+        var target = WantsTap(at);
+        if (target is not { } point) return;
+        input.Press(point);
+        input.Release(point);
     }
 
     /// <summary>True while an overlay pauses the game: the bot's taps are for it then.</summary>
@@ -62,32 +71,41 @@ public sealed class AutoPlayer
         return true;
     }
 
-    /// <summary>Decides, before a frame, whether the pointer should be pressed in it.</summary>
-    public bool WantsTap()
+    /// <summary>Decides, before a frame, where the pointer should be tapped in it, if anywhere.</summary>
+    public Vector2? WantsTap(Vector2 playfield)
     {
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
-            if (gameOverFor >= RestartDelay && Navigation.Instance is { IsLoading: false })
-            {
-                gameOverFor = 0f;
-                GameManager.Instance?.DoReplay();
-            }
-            return false;
+            if (gameOverFor < RestartDelay || Navigation.Instance is not { IsLoading: false }) return null;
+            return FindButton(ReplayButton);
         }
         gameOverFor = 0f;
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
-            if (menuFor >= MenuDelay && Navigation.Instance is not { IsLoading: true })
-            {
-                menuFor = 0f;
-                GameManager.Instance?.DoPlay(false);
-            }
-            return false;
+            if (menuFor < MenuDelay || Navigation.Instance is { IsLoading: true }) return null;
+            return FindButton(PlayButton);
         }
         menuFor = 0f;
-        return StrikeLikely();
+        return StrikeLikely() ? playfield : null;
+    }
+
+    /// <summary>The middle of the current page's button named <paramref name="name"/> once a tap there would reach it.</summary>
+    private Vector2? FindButton(string name)
+    {
+        var page = UI.Instance?.currentActivePage;
+        return Reachable(page?.Transform.FindDeep(name)?.GameObject.GetComponentInChildren<Button>(), hits);
+    }
+
+    /// <summary>The middle of <paramref name="button"/> when a tap there would reach it: shown, pressable, and nothing over it.</summary>
+    internal static Vector2? Reachable(Button? button, List<RaycastResult> hits)
+    {
+        if (button?.GetComponent<RectTransform>() is not { } rect || !button.IsInteractable()) return null;
+        var centre = rect.ScreenRect.Center;
+        EventSystem.Current.RaycastAll(centre, hits);
+        if (hits.Count == 0 || hits[0].GameObject?.GetComponentInParent<Button>() != button) return null;
+        return centre;
     }
 
     private bool StrikeLikely()

@@ -1,6 +1,7 @@
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Timing;
 using Quorvel.Platform.UI;
+using Quorvel.Platform.UI.Events;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Rewards;
@@ -24,6 +25,7 @@ public sealed class AutoPlayerPages
     public const int ShopEvery = 4;
 
     private readonly System.Random dice;
+    private readonly List<RaycastResult> hits = new();
     private object? lookingAt;
     private float lookedFor;
     private UIGameOver? gameOver;
@@ -85,18 +87,15 @@ public sealed class AutoPlayerPages
         switch (shopStep)
         {
             case ShopStep.Buy:
-                shopStep = ShopStep.Choose;
-                if (StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY) >= PurchaseManager.UnlockPrice && Pick(shop, owned: false) is { } locked)
-                    Tap(input, locked.GameObject);
-                else lookedFor = LookSeconds;
+                bool canBuy = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY) >= PurchaseManager.UnlockPrice;
+                if (!canBuy || Pick(shop, owned: false) is not { } locked) shopStep = ShopStep.Choose;
+                else if (Tap(input, locked.GameObject)) shopStep = ShopStep.Choose;
                 break;
             case ShopStep.Choose:
-                shopStep = ShopStep.Leave;
-                if (Pick(shop, owned: true) is { } mine) Tap(input, mine.GameObject);
+                if (Pick(shop, owned: true) is not { } mine || Tap(input, mine.GameObject)) shopStep = ShopStep.Leave;
                 break;
             default:
-                shopStep = ShopStep.Buy;
-                Tap(input, shop.Transform.Find(ShopPage.BackName)?.GameObject);
+                if (Tap(input, shop.Transform.Find(ShopPage.BackName)?.GameObject)) shopStep = ShopStep.Buy;
                 break;
         }
         return true;
@@ -131,11 +130,10 @@ public sealed class AutoPlayerPages
         if (offer is null && !toShop) return false;
         if (!Looked(page)) return true;
         if (offer is not null) Tap(input, offer.Transform.Find(IncentiveService.ButtonName)?.GameObject);
-        else
+        else if (Tap(input, replay.Transform.Find(GameOverPage.ShopButtonName)?.GameObject))
         {
             shopVisited = true;
             shopStep = ShopStep.Buy;
-            Tap(input, replay.Transform.Find(GameOverPage.ShopButtonName)?.GameObject);
         }
         return true;
     }
@@ -152,13 +150,13 @@ public sealed class AutoPlayerPages
         return lookedFor >= LookSeconds;
     }
 
-    /// <summary>A quick click on the middle of the button on or under <paramref name="target"/>.</summary>
-    private void Tap(InputState input, GameObject? target)
+    /// <summary>A quick click on the middle of the button on or under <paramref name="target"/>, once a tap there would reach it.</summary>
+    private bool Tap(InputState input, GameObject? target)
     {
+        if (AutoPlayer.Reachable(target?.GetComponentInChildren<Button>(), hits) is not { } at) return false;
         lookedFor = 0f;
-        if (target?.GetComponentInChildren<Button>() is not { } button) return;
-        var at = button.RectTransform.ScreenRect.Center;
         input.Press(at);
         input.Release(at);
+        return true;
     }
 }

@@ -27,6 +27,12 @@ public sealed class HostOptionsTests
         { "--screenshot s.png --frames 60", new HostOptions { ScreenshotFile = "s.png", Frames = 60 } },
         { "--screenshot s.png --at-frame 30 --frames 30", new HostOptions { ScreenshotFile = "s.png", AtFrame = 30, Frames = 30 } },
         { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
+        // a replay brings its own length, so headless needs no --frames
+        { "--headless --replay r.qvreplay --trace t.txt", new HostOptions { Headless = true, ReplayFile = "r.qvreplay", TraceFile = "t.txt" } },
+        { "--headless --frames 9 --monkey", new HostOptions { Headless = true, Frames = 9, Monkey = true } },
+        // --help and --version answer whatever else the line holds
+        { "--help --bogus", new HostOptions { ShowHelp = true } },
+        { "--version --frames 0", new HostOptions { ShowVersion = true } },
     };
 
     [Theory]
@@ -69,6 +75,13 @@ public sealed class HostOptionsTests
     [InlineData("--scene menu", "--scene")]
     [InlineData("--sound-trace", "--sound-trace")]
     [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay r.qvreplay --seed 3", "--seed")]
+    [InlineData("--replay r.qvreplay --autoplay", "--autoplay")]
+    [InlineData("--replay r.qvreplay --monkey", "--monkey")]
+    [InlineData("--replay r.qvreplay --fixed-dt 0.02", "--fixed-dt")]
+    [InlineData("--replay r.qvreplay --memory-only", "--memory-only")]
+    [InlineData("--trace", "--trace")]
     public void Bad_command_lines_name_the_culprit(string commandLine, string named)
     {
         var options = HostOptions.Parse(Split(commandLine), Scenes, out string? error);

@@ -197,6 +197,20 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
+    public void Help_prints_the_usage_and_a_line_a_flag_to_stdout_and_version_the_version()
+    {
+        var help = RunHost("--help");
+        var version = RunHost("--version");
+
+        Assert.Equal((0, 0), (help.ExitCode, version.ExitCode));
+        Assert.Empty(help.Stderr);
+        Assert.StartsWith("usage: quorvel-slice ", help.Stdout[0]);
+        foreach (string flag in new[] { "--headless", "--replay FILE", "--monkey", "--trace FILE", "--help", "--version" })
+            Assert.Single(help.Stdout, line => line.StartsWith(flag + " ", StringComparison.Ordinal));
+        Assert.Equal("quorvel-slice 1.0.0", Assert.Single(version.Stdout));
+    }
+
+    [Fact]
     public void A_headless_run_opens_each_notification_of_the_inbox_pays_its_bonus_and_turns_a_bad_file_away()
     {
         string inbox = Path.Combine(dataDir, "push", "inbox");

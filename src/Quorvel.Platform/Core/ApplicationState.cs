@@ -10,4 +10,7 @@ public sealed class ApplicationState
     public Action<string>? UrlOpener { get; set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Takes a quit back, for a host that plays on whatever the game asks (the monkey).</summary>
+    public void CancelQuit() => QuitRequested = false;
 }

@@ -58,6 +58,8 @@ public sealed class Engine : IDisposable
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     internal ObjectRegistry Objects { get; }
+    /// <summary>Failures of game code that went to the log since the engine started.</summary>
+    public int FaultCount { get; private set; }
 
     /// <summary>The service of type T, created and attached on first use.</summary>
     public T GetService<T>() where T : EngineService, new()
@@ -142,6 +144,7 @@ public sealed class Engine : IDisposable
     internal void Report(Exception e, object? source = null)
     {
         if (rethrow) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        FaultCount++;
         Log.Write(e.GetType().Name + (source is null ? "" : " in " + Describe(source)) + ": " + e.Message);
         Log.Write(e.StackTrace ?? "");
     }

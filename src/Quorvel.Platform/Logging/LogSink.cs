@@ -36,6 +36,9 @@ public sealed class LogSink : IDisposable
     public long MaxFileBytes { get; }
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Every line as it is written, for a tool that follows the log (a trace of the run).</summary>
+    public event Action<string>? LineWritten;
+
     public void OpenFile(string path)
     {
         try
@@ -56,6 +59,7 @@ public sealed class LogSink : IDisposable
         Keep(line);
         if (EchoToConsole) Echo(line);
         if (file is not null) Append(line);
+        LineWritten?.Invoke(line);
     }
 
     public void Clear() => lines.Clear();

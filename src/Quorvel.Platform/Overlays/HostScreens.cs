@@ -33,6 +33,23 @@ public sealed class HostScreens
     /// <summary>The overlay on top, or null.</summary>
     public Overlay? Current => overlays.Count > 0 ? overlays[0] : null;
     public bool IsPausing => overlays.Count > 0;
+
+    /// <summary>The index of the overlay's button under the keyboard's focus ring, -1 for none: the arrows move it, Enter presses it.</summary>
+    public int FocusedButton { get; private set; } = -1;
+
+    /// <summary>The focused button's rectangle, for the host to draw the ring around.</summary>
+    public bool TryGetFocusedRect(out UI.Layout.Rect rect)
+    {
+        rect = default;
+        if (FocusedButton < 0) return false;
+        foreach (var element in Layout())
+        {
+            if (element.Kind != OverlayElementKind.Button || element.Index != FocusedButton) continue;
+            rect = element.Rect;
+            return true;
+        }
+        return false;
+    }
     /// <summary>Toasts on screen and waiting, oldest first.</summary>
     public IReadOnlyList<Toast> Toasts => toasts;
 
@@ -55,7 +72,11 @@ public sealed class HostScreens
         int at = overlays.IndexOf(overlay);
         if (at < 0) return;
         overlays.RemoveAt(at);
-        if (at == 0) pressed = Target.None;
+        if (at == 0)
+        {
+            pressed = Target.None;
+            FocusedButton = -1;
+        }
         var closed = overlay.Detach();
         if (closed is null) return;
         try { closed(); }
@@ -121,7 +142,26 @@ public sealed class HostScreens
                 pressed = Target.None;
             }
         }
-        if (Current == overlay && overlay.Closable && input.GetKeyDown(Key.Escape)) overlay.Close();
+        if (Current == overlay) TakeKeys(overlay, input);
+    }
+
+    // the keyboard and the gamepad answer an overlay as they play the pages: arrows, Enter, Escape
+    private void TakeKeys(Overlay overlay, InputState input)
+    {
+        if (input.PointerPressed) FocusedButton = -1;
+        int count = overlay.Buttons.Count;
+        if (count > 0)
+        {
+            bool next = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
+            bool previous = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
+            if (next || previous) FocusedButton = FocusedButton < 0 ? 0 : Math.Clamp(FocusedButton + (next ? 1 : 0) - (previous ? 1 : 0), 0, count - 1);
+            if (FocusedButton >= 0 && input.GetKeyDown(Key.Enter))
+            {
+                Activate(overlay, new Target(FocusedButton));
+                return;
+            }
+        }
+        if (overlay.Closable && input.GetKeyDown(Key.Escape)) overlay.Close();
     }
 
     private Target HitOverlay(Vector2 position)

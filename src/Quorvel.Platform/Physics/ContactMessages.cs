@@ -7,6 +7,9 @@ namespace Quorvel.Platform.Physics;
 /// <summary>
 /// Collects the contacts that begin and the trigger pairs that overlap during a step, then sends
 /// "OnCollisionEnter" and "OnTriggerEnter" once the step is over, when objects may change again.
+/// Jitter finds them in the order of a hash set that every process seeds afresh, so they go out sorted
+/// by our own collider numbers: a knife that meets the coin and the fruit in one step must be heard
+/// the same way in every run.
 /// </summary>
 internal sealed class ContactMessages
 {
@@ -21,6 +24,9 @@ internal sealed class ContactMessages
         public Vector3 Point, Normal, RelativeVelocity; // normal from A toward B, velocity of B relative to A
         public bool IsTrigger;
     }
+
+    private static readonly Comparison<Pending> InDeliveryOrder = static (x, y) =>
+        x.IsTrigger != y.IsTrigger ? (x.IsTrigger ? 1 : -1) : PairKey(x.IdA, x.IdB).CompareTo(PairKey(y.IdA, y.IdB));
 
     private readonly List<Pending> pending = new();
     private readonly List<Collision> collisions = new();
@@ -67,6 +73,7 @@ internal sealed class ContactMessages
         (previousOverlapKeys, overlapKeys) = (overlapKeys, previousOverlapKeys);
         overlapKeys.Clear();
         overlapping.Clear();
+        pending.Sort(InDeliveryOrder);
     }
 
     public void Deliver(Engine engine)

@@ -219,6 +219,9 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         // with a handful of bodies, sleeping buys nothing and would silence triggers
         AllowDeactivation = false,
+        // the broad phase keeps its pairs in a hash set seeded afresh by every process, so the regular
+        // solver meets the contacts in another order each launch and the same game drifts apart
+        SolveMode = SolveMode.Deterministic,
         Gravity = gravity,
         BroadPhaseFilter = filter,
         NarrowPhaseFilter = filter,

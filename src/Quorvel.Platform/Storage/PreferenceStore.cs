@@ -108,6 +108,20 @@ public sealed class PreferenceStore : IDisposable
         changed = true;
     }
 
+    /// <summary>Every value as the store's file holds them, for a copy of the store elsewhere (a recording's start).</summary>
+    public string ToJson()
+    {
+        var text = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(text))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in ints) writer.WriteNumber(key, value);
+            foreach (var (key, value) in strings) writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(text.WrittenSpan);
+    }
+
     /// <summary>Writes the store if anything changed since the last save; a failed save is retried with the next change.</summary>
     public void SaveIfChanged()
     {

@@ -70,16 +70,24 @@ public class Button : UIBehaviour, IPointerDownHandler, IPointerUpHandler, IPoin
         ApplyState();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>What a click does, for the keyboard's Enter as for a tap: the button's action, if it is enabled and interactable.</summary>
+    public void Click()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         OnClick?.Invoke();
     }
 
-    protected internal override void OnEnable() => ApplyState();
+    protected internal override void OnEnable()
+    {
+        UISystem.Current.Register(this);
+        ApplyState();
+    }
 
     protected internal override void OnDisable()
     {
+        UISystem.Current.Unregister(this);
         Release();
         if (TargetGraphic is { } g) g.StateTint = Color.White;
     }

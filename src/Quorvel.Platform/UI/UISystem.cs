@@ -21,7 +21,13 @@ public sealed class UISystem : EngineService
     private readonly UIDrawList drawList = new();
     private int raycastDepth;
 
-    public UISystem() => Events = new EventSystem(this);
+    private readonly List<Button> buttons = new();
+
+    public UISystem()
+    {
+        Events = new EventSystem(this);
+        Navigation = new KeyboardNavigation(this);
+    }
 
     public static UISystem Current => Engine.Current.GetService<UISystem>();
 
@@ -29,6 +35,12 @@ public sealed class UISystem : EngineService
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
 
     public EventSystem Events { get; }
+
+    /// <summary>The focus ring the arrow keys move between buttons.</summary>
+    public KeyboardNavigation Navigation { get; }
+
+    /// <summary>The enabled buttons, in the order they were enabled.</summary>
+    internal IReadOnlyList<Button> Buttons => buttons;
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -87,7 +99,18 @@ public sealed class UISystem : EngineService
         results.Reverse(first, results.Count - first);
     }
 
-    private void ProcessEvents() => Events.Process(Engine.Input);
+    private void ProcessEvents()
+    {
+        Navigation.Process(Engine.Input);
+        Events.Process(Engine.Input);
+    }
+
+    internal void Register(Button button)
+    {
+        if (!buttons.Contains(button)) buttons.Add(button);
+    }
+
+    internal void Unregister(Button button) => buttons.Remove(button);
 
     // stable by sort order, so canvases of equal order keep the order they were enabled in
     private List<Canvas> SortedCanvases()

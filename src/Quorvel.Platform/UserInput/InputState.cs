@@ -10,7 +10,10 @@ namespace Quorvel.Platform.UserInput;
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    /// <summary>How many keys there are; a key's number is below it.</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] keysDown = new bool[KeyCount];
     private readonly List<PointerEvent> pointerEvents = new();
 
     /// <summary>This frame's presses and releases, oldest first.</summary>

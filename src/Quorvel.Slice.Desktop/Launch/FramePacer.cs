@@ -18,4 +18,14 @@ internal sealed class FramePacer
         if (next < now - period) next = now;
         return next;
     }
+
+    /// <summary>The stopwatch time the next frame starts at, <paramref name="seconds"/> after the last one: a replay keeps its recorded pace.</summary>
+    public long NextFrameAfter(float seconds)
+    {
+        long now = Stopwatch.GetTimestamp();
+        long period = (long)(seconds * Stopwatch.Frequency);
+        next += period;
+        if (next < now - period) next = now;
+        return next;
+    }
 }

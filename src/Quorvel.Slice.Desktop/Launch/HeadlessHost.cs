@@ -16,7 +16,7 @@ public static class HeadlessHost
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
-        var loop = new HostLoop(engine, new HeadlessSurface(), options, host);
+        var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
 
         var clock = Stopwatch.StartNew();
         int code = loop.Run(() =>

@@ -8,6 +8,8 @@ internal sealed class HeadlessSurface : IHostSurface
 {
     public bool CloseRequested => false;
 
+    public bool TakePauseRequest() => false;
+
     public IScreenCapture? Capture => null;
 
     public void WaitUntil(long timestamp)

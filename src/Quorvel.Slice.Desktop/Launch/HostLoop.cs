@@ -2,64 +2,173 @@ using System.Diagnostics;
 using System.Numerics;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
+using Quorvel.Slice.Desktop.Replay;
+using Quorvel.Slice.Game;
 
 namespace Quorvel.Slice.Desktop.Launch;
 
 /// <summary>
 /// The frame of both hosts, in one place: wait for the frame's turn (reading input meanwhile), the
-/// bot, <see cref="Engine.Frame"/>, drawing, <see cref="Engine.EndFrame"/>, the screenshot, presenting,
-/// the frame count and quitting. An exception that still escapes the engine ends the run here: logged
-/// whole, one line on stderr, a non-zero exit.
+/// frame's input (the window's, the bot's and the monkey's, or a recording's), <see cref="Engine.Frame"/>,
+/// drawing, <see cref="Engine.EndFrame"/>, the screenshot, presenting, the frame count and quitting.
+/// Every live run is recorded into the data directory's replays folder. An exception that still
+/// escapes the engine ends the run here: logged whole, one line on stderr, a non-zero exit.
 /// </summary>
-internal sealed class HostLoop(Engine engine, IHostSurface surface, HostOptions options, HostLog host)
+internal sealed class HostLoop
 {
+    private readonly Engine engine;
+    private readonly IHostSurface surface;
+    private readonly HostOptions options;
+    private readonly HostLog host;
+    private readonly string? dataDirectory;
+    private readonly bool realTime;
     private readonly FramePacer pacer = new();
+    private readonly GameTally tally = new();
+    private ReplayRecorder? recorder;
+    private ReplayArchive? archive;
+    private string? recordingPath;
+
+    /// <param name="realTime">A window shows the run, so a replay keeps to its recorded pace; headless runs go as fast as they can.</param>
+    public HostLoop(Engine engine, IHostSurface surface, HostOptions options, HostLog host, string? dataDirectory, bool realTime)
+    {
+        this.engine = engine;
+        this.surface = surface;
+        this.options = options;
+        this.host = host;
+        this.dataDirectory = dataDirectory;
+        this.realTime = realTime;
+    }
 
     /// <summary>
     /// Boots the game (<paramref name="boot"/> registers and loads the first scene), then runs frames until
-    /// the frame count, the screenshot, the window's close or the game's quit; the exit code.
+    /// the frame count, the end of a replay, the screenshot, the window's close or the game's quit; the exit code.
     /// </summary>
     public int Run(Action boot)
     {
         try
         {
+            var clock = StartRecording();
             boot();
-            return RunFrames();
+            return RunFrames(clock);
         }
         catch (Exception e)
         {
             return host.Stopped(e);
+        }
+        finally
+        {
+            SaveRecording();
         }
     }
 
     /// <summary>The cap on frames a second: the flag's, else none for a fixed time step and the game's own rate on the wall clock.</summary>
     public int FrameCap => options.Fps ?? (options.FixedDt is null ? engine.Application.TargetFrameRate : 0);
 
-    private int RunFrames()
+    /// <summary>The run's local clock and, for a live run with a data directory, its recorder; before the scene is built, so the store is as found.</summary>
+    private SessionClock StartRecording()
+    {
+        if (options.Playback is { } playback) return new SessionClock(engine, playback.Header.StartTime);
+        var start = DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
+        var clock = new SessionClock(engine, start);
+        // the program's command line always names the seed and the scene; a host started some other way (a benchmark) is not recorded
+        if (dataDirectory is null || options.Seed is null || options.Scene is null) return clock;
+        string settings = Path.Combine(dataDirectory, GameSettings.FileName);
+        recorder = new ReplayRecorder(new ReplayHeader
+        {
+            GameVersion = HostProgram.Version,
+            Scene = options.Scene,
+            Seed = options.Seed.Value,
+            FixedDt = options.FixedDt,
+            StartTime = start,
+            PlaysOnAfterQuit = options.Monkey,
+            Settings = File.Exists(settings) ? File.ReadAllText(settings) : "",
+            Preferences = engine.Preferences.ToJson(),
+        });
+        archive = new ReplayArchive(dataDirectory, engine.Log);
+        recordingPath = archive.NewPath(start);
+        return clock;
+    }
+
+    private int RunFrames(SessionClock clock)
     {
         var autoplay = options.Autoplay ? new AutoPlayer() : null;
+        var monkey = options.Monkey ? new Monkey(options.Seed ?? 0) : null;
+        var playback = options.Playback;
+        using var trace = options.TraceFile is { } path ? new GameTrace(new StreamWriter(path), engine.Log) : null;
+        bool followWallClock = options.FixedDt is null && playback is null;
+        bool playOnAfterQuit = monkey is not null || playback is { Header.PlaysOnAfterQuit: true };
         long frameStart = Stopwatch.GetTimestamp();
         // the host's own count: a pausing overlay holds the engine's, and --frames and --at-frame count what is drawn
         int frame = 0;
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {
-            surface.WaitUntil(pacer.NextFrameStart(FrameCap));
-            long now = Stopwatch.GetTimestamp();
-            float seconds = options.FixedDt ?? (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
-            frameStart = now;
+            float seconds;
+            if (playback is not null)
+            {
+                if (playback.IsFinished)
+                {
+                    host.Say("Replay finished after " + frame + " frames");
+                    break;
+                }
+                seconds = playback.Next(engine.Input, engine.Screen, out long shift, out bool paused);
+                clock.Shift(shift);
+                if (paused) engine.HostScreens.Show(new PauseCover());
+                surface.WaitUntil(realTime && options.Fps is null ? pacer.NextFrameAfter(seconds) : pacer.NextFrameStart(options.Fps ?? 0));
+                surface.BeginFrame();
+            }
+            else
+            {
+                surface.WaitUntil(pacer.NextFrameStart(FrameCap));
+                long now = Stopwatch.GetTimestamp();
+                long micros = FrameTime.ToMicros(Stopwatch.GetElapsedTime(frameStart, now));
+                frameStart = now;
+                seconds = options.FixedDt ?? FrameTime.FromMicros(micros);
+                surface.BeginFrame();
+                bool paused = PauseIfAway();
+                autoplay?.Apply(engine.Input, new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
+                monkey?.Apply(engine.Input, engine.Screen);
+                long shift = followWallClock ? clock.Follow(DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified)) : 0;
+                recorder?.Capture(engine.Input, engine.Screen, micros, shift, paused);
+            }
 
-            surface.BeginFrame();
-            autoplay?.Apply(engine.Input, new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
             engine.Frame(seconds);
             surface.Draw();
             engine.EndFrame();
-
             frame++;
+            trace?.Frame(frame);
+            if (tally.Update()) SaveRecording();
+            if (playOnAfterQuit && engine.Application.QuitRequested)
+            {
+                // the monkey taps "yes" on the exit question as readily as anything else; it plays on
+                engine.Log.Write("The game asked to quit; the monkey plays on");
+                engine.Application.CancelQuit();
+            }
+
             if (options.ScreenshotFile is { } file && frame == options.ScreenshotFrame) return WriteScreenshot(file);
             surface.Present();
             if (frame == options.Frames) break;
         }
-        return ExitCodes.Done;
+        return monkey is not null && engine.FaultCount > 0 ? MonkeyFound() : ExitCodes.Done;
+    }
+
+    /// <summary>The window went into the background during play: the game pauses under the cover, as a phone app does.</summary>
+    private bool PauseIfAway()
+    {
+        if (!surface.TakePauseRequest() || !GlobalData.isInGamePlay || GlobalData.isGameOver || engine.HostScreens.IsPausing) return false;
+        engine.HostScreens.Show(new PauseCover());
+        return true;
+    }
+
+    private int MonkeyFound()
+    {
+        host.Error($"the monkey found {engine.FaultCount} errors; the log has them");
+        return ExitCodes.Error;
+    }
+
+    private void SaveRecording()
+    {
+        if (recorder is null || recordingPath is null || recorder.Frames == 0) return;
+        archive!.Save(recordingPath, recorder.ToRecording(tally.BestScore, tally.Games));
     }
 
     private int WriteScreenshot(string file)

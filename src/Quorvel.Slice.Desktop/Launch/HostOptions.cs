@@ -10,7 +10,38 @@ public sealed record HostOptions
     /// <summary>One line of usage, naming the program's scene sets.</summary>
     public static string Usage(IReadOnlyList<string> scenes) =>
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
-        "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--log-console] [--memory-only] [--sound-trace FILE]";
+        "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--monkey] [--replay FILE] " +
+        "[--log-console] [--memory-only] [--sound-trace FILE] [--trace FILE] [--write-icon FILE] [--help] [--version]";
+
+    /// <summary>What <c>--help</c> prints: the usage, then one line a flag.</summary>
+    public static IEnumerable<string> Help(IReadOnlyList<string> scenes)
+    {
+        yield return Usage(scenes);
+        foreach (var (flag, meaning) in Flags(scenes)) yield return "  " + flag.PadRight(22) + meaning;
+    }
+
+    private static (string Flag, string Meaning)[] Flags(IReadOnlyList<string> scenes) =>
+    [
+        ("--headless", "no window and no sound device; needs --frames, or --replay"),
+        ("--frames N", "run N frames, then exit"),
+        ("--fixed-dt SECONDS", string.Format(CultureInfo.InvariantCulture, "every frame lasts SECONDS ({0} to {1}) instead of the wall clock's time", MinFixedDt, FrameClock.MaxFrameSeconds)),
+        ("--fps N", "at most N frames a second, 0 for no cap"),
+        ("--seed S", "seed of the random source, so a run can be repeated frame for frame"),
+        ("--data-dir DIR", "keep the preferences, the log and the recordings in DIR"),
+        ("--screenshot FILE", "save a PNG of the window at --at-frame N (default " + DefaultScreenshotFrame.ToString(CultureInfo.InvariantCulture) + "), then exit"),
+        ("--at-frame N", "the frame --screenshot keeps"),
+        ("--scene NAME", "the scene set to start: " + string.Join(" or ", scenes)),
+        ("--autoplay", "a bot plays, game after game"),
+        ("--monkey", "random taps, long presses, drags and back keys from the seeded source"),
+        ("--replay FILE", "play a recording from the replays folder again, frame for frame, on a copy of its store"),
+        ("--log-console", "echo the whole log to the terminal"),
+        ("--memory-only", "start from defaults and write nothing to the data directory"),
+        ("--sound-trace FILE", "a line in FILE for every sound the window plays"),
+        ("--trace FILE", "a line in FILE for every frame: score, lives, coins, knives, fruit, log lines"),
+        ("--write-icon FILE", "write the game's icon as a PNG, for a desktop entry, and exit"),
+        ("--help", "print this and exit"),
+        ("--version", "print the version and exit"),
+    ];
 
     public const int DefaultScreenshotFrame = 60;
     /// <summary>Below this the game's single-precision timers stop moving long before an hour of play.</summary>
@@ -39,6 +70,18 @@ public sealed record HostOptions
     public int ScreenshotFrame => AtFrame ?? DefaultScreenshotFrame;
     /// <summary>A file that gets a line for every sound the window's device plays.</summary>
     public string? SoundTraceFile { get; init; }
+    /// <summary>Random taps, long presses, drags and back keys.</summary>
+    public bool Monkey { get; init; }
+    /// <summary>A recording to play again instead of live input.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>The recording <see cref="ReplayFile"/> names, read and checked before the engine starts.</summary>
+    internal Replay.ReplayPlayer? Playback { get; init; }
+    public bool ShowHelp { get; init; }
+    /// <summary>Where to write the icon as a PNG instead of running.</summary>
+    public string? IconFile { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>A file that gets a line for every frame: score, lives, coins, the knives' and the fruit's positions, the frame's log lines.</summary>
+    public string? TraceFile { get; init; }
 
     // the program's own names, which no flag sets: a host program other than the game keeps its data apart
     /// <summary>The folder in the per-user data directory that holds the data when <c>--data-dir</c> does not say.</summary>
@@ -80,6 +123,20 @@ public sealed record HostOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--help":
+                    return options with { ShowHelp = true };
+                case "--version":
+                    return options with { ShowVersion = true };
+                case "--write-icon":
+                    if (Value() is not { Length: > 0 } icon) { error = "--write-icon needs a file name"; return null; }
+                    return options with { IconFile = icon };
+                case "--monkey":
+                    options = options with { Monkey = true };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) { error = "--replay needs a file name"; return null; }
+                    options = options with { ReplayFile = replay };
                     break;
                 case "--memory-only":
                     options = options with { MemoryOnly = true };
@@ -129,6 +186,10 @@ public sealed record HostOptions
                     if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
                     options = options with { SoundTraceFile = trace };
                     break;
+                case "--trace":
+                    if (Value() is not { Length: > 0 } frameTrace) { error = "--trace needs a file name"; return null; }
+                    options = options with { TraceFile = frameTrace };
+                    break;
                 default:
                     error = "unknown option " + flag;
                     return null;
@@ -141,7 +202,8 @@ public sealed record HostOptions
     /// <summary>Flags that parse one by one but cannot be honoured together.</summary>
     private static string? Contradiction(HostOptions options)
     {
-        if (options.Headless && options.Frames is null) return "--headless needs --frames N";
+        if (options.Headless && options.Frames is null && options.ReplayFile is null) return "--headless needs --frames N";
+        if (options.ReplayFile is not null && ReplayConflict(options) is { } flag) return "--replay plays the recording's own input, seed and time step, not " + flag;
         if (options.Headless && options.SoundTraceFile is not null) return "--sound-trace needs the window's sound device, not --headless";
         if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window, not --headless";
         if (options.AtFrame is not null && options.ScreenshotFile is null) return "--at-frame needs --screenshot";
@@ -149,6 +211,10 @@ public sealed record HostOptions
             return string.Format(CultureInfo.InvariantCulture, "--at-frame {0} comes after the last of --frames {1}", options.ScreenshotFrame, options.Frames);
         return null;
     }
+
+    private static string? ReplayConflict(HostOptions options) =>
+        options.Autoplay ? "--autoplay" : options.Monkey ? "--monkey" : options.Seed is not null ? "--seed"
+        : options.FixedDt is not null ? "--fixed-dt" : options.Scene is not null ? "--scene" : options.MemoryOnly ? "--memory-only" : null;
 
     private static bool TryWholeNumber(string? text, int min, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min;

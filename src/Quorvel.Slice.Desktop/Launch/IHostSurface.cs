@@ -7,6 +7,9 @@ internal interface IHostSurface
 {
     bool CloseRequested { get; }
 
+    /// <summary>True once after the window lost the focus or was minimised; the game pauses then.</summary>
+    bool TakePauseRequest();
+
     /// <summary>The screen as the frame drew it, for the screenshot; null where nothing is drawn.</summary>
     IScreenCapture? Capture { get; }
 

@@ -36,7 +36,7 @@ public static class WindowHost
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         using var window = new GameWindow();
-        if (!window.Open(quiet: !options.LogConsole))
+        if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {
             Console.Error.WriteLine("quorvel-slice: the window could not be opened (no OpenGL 3.3?); run with --headless --frames N instead.");
             return ExitCodes.CannotStart;
@@ -44,7 +44,7 @@ public static class WindowHost
         using var audio = new RaylibAudio(host);
         using var font = HostFont.Load(engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
-        using var input = new WindowInput(engine.Input, window, engine.Log);
+        using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;
@@ -53,8 +53,8 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings);
-        var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host);
+        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
+        var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
         return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
     }
 }

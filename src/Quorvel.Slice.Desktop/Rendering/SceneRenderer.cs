@@ -33,8 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         frame++;
         world.Stats = default;
-        var box = window.Letterbox;
-        float aspect = (float)box.Width / box.Height;
+        var (width, height) = window.GameSize;
+        float aspect = (float)width / height;
         var render = engine.GetService<RenderWorld>();
         SortCameras(render.Cameras);
         foreach (var camera in cameras)
@@ -42,15 +42,22 @@ internal sealed class SceneRenderer : IDisposable
             if (camera.ClearBackground) ClearGameArea(window, camera.BackgroundColor);
             world.Draw(render, camera, aspect, frame);
         }
-        ui.Draw(engine.GetService<UISystem>(), window, frame, ref world.Stats);
-        overlays.Draw(engine.HostScreens, box.Height, frame);
+        var uiSystem = engine.GetService<UISystem>();
+        ui.Draw(uiSystem, window, frame, ref world.Stats);
+        // while a screen is over the game the ring is on its buttons, never on the page's under it
+        var screens = engine.HostScreens;
+        // the window's own clock: the game's stands still under an overlay, the ring should not
+        double seconds = Raylib.GetTime();
+        if (!screens.IsPausing && uiSystem.Navigation.TryGetFocusRect(out var focused)) FocusRing.Draw(focused, height, seconds);
+        overlays.Draw(screens, height, frame);
+        if (screens.IsPausing && screens.TryGetFocusedRect(out var answer)) FocusRing.Draw(answer, height, seconds);
         textures.ReleaseIdle(frame);
     }
 
     private static void ClearGameArea(GameWindow window, Color color)
     {
-        var box = window.Letterbox;
-        window.Clip(0, 0, box.Width, box.Height);
+        var (width, height) = window.GameSize;
+        window.Clip(0, 0, width, height);
         Raylib.ClearBackground(RaylibColors.ToRaylib(color.WithAlpha(1f)));
         window.EndClip();
     }

@@ -20,7 +20,7 @@ internal sealed class UiPass(TextureCache textures, HostFont font)
 
     public void Draw(UISystem ui, GameWindow window, int frame, ref RenderStats stats)
     {
-        int height = window.Letterbox.Height;
+        int height = window.GameSize.Height;
         var vertices = ui.Vertices;
         // a mirrored rectangle must still show
         Rlgl.DisableBackfaceCulling();

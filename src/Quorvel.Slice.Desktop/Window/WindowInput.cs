@@ -19,7 +19,25 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.F, Key.F),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.M, Key.M),
     ];
+
+    // A throws and presses, B is the back key, the D-pad moves the focus ring
+    private static readonly (GamepadButton Pad, Key Game)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+    ];
+    private const int Gamepads = 4;
 
     private readonly InputState input;
     private readonly GameWindow window;
@@ -37,6 +55,9 @@ internal sealed class WindowInput : IDisposable
         buttons = raw is null ? new PolledButtons() : raw;
         log.Write(raw is null ? "Pointer buttons read by polling" : "Pointer buttons read as XInput2 raw events");
     }
+
+    /// <summary>False for a replay, whose input is the recording's alone: the window's is read (F11 still works) and goes nowhere.</summary>
+    public bool PassesToGame { get; init; } = true;
 
     /// <summary>F11 went down since the window last looked.</summary>
     public bool FullscreenRequested { get; set; }
@@ -59,15 +80,27 @@ internal sealed class WindowInput : IDisposable
         var position = box.ToGame(mouse);
         // raw events come from the whole screen: ours only while the window has focus and the pointer is on it
         bool onGame = box.Contains(mouse) && (!screenWide || Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
-        input.PointerPosition = position;
+        if (PassesToGame) input.PointerPosition = position;
         while (buttons.TryTake(out bool pressed))
         {
+            if (!PassesToGame) continue;
             // a press on the bars is not a tap on the game; a release always ends a held pointer
             if (pressed && onGame) input.Press(position);
             else if (!pressed && input.PointerHeld) input.Release(position);
         }
         ReadKeys();
+        ReadGamepads();
         FallBackIfStopped();
+    }
+
+    private void ReadGamepads()
+    {
+        for (int pad = 0; pad < Gamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            foreach (var (button, game) in PadButtons)
+                if (PassesToGame && Raylib.IsGamepadButtonPressed(pad, button)) input.KeyDown(game);
+        }
     }
 
     private void ReadKeys()
@@ -77,7 +110,7 @@ internal sealed class WindowInput : IDisposable
         {
             if (key == KeyboardKey.F11) FullscreenRequested = true;
             foreach (var (os, game) in Keys)
-                if (os == key) input.KeyDown(game);
+                if (PassesToGame && os == key) input.KeyDown(game);
         }
     }
 

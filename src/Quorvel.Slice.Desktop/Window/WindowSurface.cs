@@ -3,6 +3,7 @@ using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Launch;
 using Quorvel.Slice.Desktop.Rendering;
+using Raylib_cs;
 
 namespace Quorvel.Slice.Desktop.Window;
 
@@ -11,13 +12,36 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     HostLog host, FrameTimings? timings) : IHostSurface
 {
     private bool presented;
+    private bool focused = true;
+    private bool pauseRequested;
+
+    /// <summary>False for a replay, whose game area keeps the recorded size and is drawn scaled into the window.</summary>
+    public bool ScreenFollowsWindow { get; init; } = true;
+
+    private const int MinimisedPollMilliseconds = 50;
 
     public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
 
     public IScreenCapture? Capture => capture;
 
+    public bool TakePauseRequest()
+    {
+        bool now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        bool requested = pauseRequested || focused && !now;
+        focused = now;
+        pauseRequested = false;
+        return requested;
+    }
+
     public void WaitUntil(long timestamp)
     {
+        // nothing to show while minimised: the loop sleeps instead of spinning, and the game comes back paused
+        while (Raylib.IsWindowMinimized() && !window.CloseRequested)
+        {
+            pauseRequested = true;
+            Thread.Sleep(MinimisedPollMilliseconds);
+            input.Poll();
+        }
         // a press and a release that fall between two polls cancel out in Raylib, so it is polled
         // about every millisecond of the wait rather than once a frame; a frame that starts up to a
         // millisecond late is no harm, since the next one is due on time and the game reads the clock
@@ -32,13 +56,14 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     {
         window.Update(input.FullscreenRequested);
         input.FullscreenRequested = false;
+        if (!ScreenFollowsWindow) return;
         engine.Screen.Width = window.Letterbox.Width;
         engine.Screen.Height = window.Letterbox.Height;
     }
 
     public void Draw()
     {
-        window.BeginGameArea();
+        window.BeginGameArea(engine.Screen.Width, engine.Screen.Height);
         renderer.Draw(engine, window);
         window.EndGameArea();
     }

@@ -5,6 +5,7 @@ using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Tweens;
+using Quorvel.Platform.UI;
 using Quorvel.Platform.UI.Graphics;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Collection;
@@ -53,9 +54,13 @@ public sealed class KnifeController : Behaviour
 
     protected override void Update()
     {
-        if (Input.PointerPressed && GlobalData.isInGamePlay && knifeView is not null) Throw();
+        if (IsThrowAsked() && GlobalData.isInGamePlay && knifeView is not null) Throw();
         if (Input.GetKeyDown(Key.S)) Active();
     }
+
+    // Space or Enter is a tap on the playfield, unless Enter is for the button under the focus ring
+    private static bool IsThrowAsked() =>
+        Input.PointerPressed || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) && UISystem.Current.Navigation.Focused is null;
 
     public void OnSelectItem(ItemInfo info, bool notEnoughCurrency)
     {

@@ -101,6 +101,7 @@ public sealed class Navigation : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Back();
+        if (Input.GetKeyDown(Key.M)) UIButton.ToggleSoundSwitch();
     }
 
     internal static void ResetStatics() => Instance = null;

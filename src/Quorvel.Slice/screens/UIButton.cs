@@ -68,10 +68,10 @@ public sealed class UIButton : Behaviour
         UIMenu.Instance?.ToggleSettingsButton();
     }
 
-    public void ToggleSound()
-    {
-        SoundManager.Instance?.ToggleSound(onSoundToggled);
-    }
+    public void ToggleSound() => ToggleSoundSwitch();
+
+    /// <summary>The sound switch, as the settings button and the M key flip it.</summary>
+    public static void ToggleSoundSwitch() => SoundManager.Instance?.ToggleSound(onSoundToggled);
 
     public void Leaderboard()
     {

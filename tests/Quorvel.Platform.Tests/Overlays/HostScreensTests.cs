@@ -98,6 +98,11 @@ public sealed class HostScreensTests : IDisposable
         { "escape", "closed", false },
         { "escape without a close button", "", true },
         { "click the message", "", true },
+        // keys only: an arrow puts the ring on the first button and moves it along, Enter presses
+        { "right, enter", "allow closed", false },
+        { "right, right, enter", "later", true },
+        { "right, right, right, left, enter", "allow closed", false },
+        { "enter without an arrow", "", true },
     };
 
     [Theory]
@@ -123,7 +128,14 @@ public sealed class HostScreensTests : IDisposable
                 runner.Release(allow);
                 break;
             case "click the message": runner.Click(CentreOf(OverlayElementKind.Message)); break;
-            default: runner.KeyDown(Key.Escape); break;
+            case "escape" or "escape without a close button": runner.KeyDown(Key.Escape); break;
+            default:
+                foreach (string key in action.Replace(" without an arrow", "", StringComparison.Ordinal).Split(", "))
+                {
+                    runner.KeyDown(key switch { "right" => Key.Right, "left" => Key.Left, _ => Key.Enter });
+                    runner.Step();
+                }
+                break;
         }
         runner.Step(2);
 

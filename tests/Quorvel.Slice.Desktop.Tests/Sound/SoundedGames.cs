@@ -35,8 +35,8 @@ public sealed class SoundedGames : IDisposable
         if (runs.TryGetValue(name, out var done)) return done;
         string display = Display.RequireDisplay();
         Server.RequireServer();
-        string data = Path.Combine(folder, dataName);
-        Directory.CreateDirectory(data);
+        // the menu's places are those of a 540x960 game area
+        string data = Window.ClassicWindow.In(Path.Combine(folder, dataName));
         string trace = Path.Combine(folder, name + ".trace");
 
         var environment = new Dictionary<string, string?>(Server.ClientEnvironment) { ["DISPLAY"] = display };

@@ -10,11 +10,15 @@ public class DisplayFixture : IDisposable
 {
     private readonly Process? xvfb;
 
-    public DisplayFixture() : this(ownServer: false) { }
+    /// <summary>The screen of an Xvfb of our own unless a fixture asks for another.</summary>
+    public const string DefaultScreen = "1280x1024x24";
+
+    public DisplayFixture() : this(ownServer: false, DefaultScreen) { }
 
     /// <param name="ownServer">Start an Xvfb even when DISPLAY is set, for a display made a particular way.</param>
+    /// <param name="screen">The screen's width, height and depth, as Xvfb takes them.</param>
     /// <param name="serverArgs">More arguments for that Xvfb.</param>
-    protected DisplayFixture(bool ownServer, params string[] serverArgs)
+    protected DisplayFixture(bool ownServer, string screen, params string[] serverArgs)
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!ownServer && !string.IsNullOrEmpty(existing))
@@ -26,7 +30,7 @@ public class DisplayFixture : IDisposable
         {
             // -displayfd lets Xvfb pick a free display number and tell us which once it is ready
             var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(a);
             xvfb = Process.Start(start);
             var line = xvfb!.StandardOutput.ReadLineAsync();
             if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number)) Display = ":" + number;

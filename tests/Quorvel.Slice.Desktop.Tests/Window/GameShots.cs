@@ -28,7 +28,7 @@ public sealed class GameShots : IDisposable
         if (shots.TryGetValue(name, out var taken)) return taken;
         string display = Display.RequireDisplay();
         string data = Path.Combine(folder, name);
-        Directory.CreateDirectory(data);
+        ClassicWindow.In(data);
         string file = Path.Combine(folder, name + ".png");
         var args = new List<string>
         {

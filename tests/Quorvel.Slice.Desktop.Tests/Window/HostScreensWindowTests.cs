@@ -59,7 +59,7 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "shot.png");
         var start = HostProcess.ProgramStartInfo(HostProcess.Samples, "--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
-            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", Path.Combine(folder, "data"));
+            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data")));
         start.Environment["DISPLAY"] = screen;
         using var host = Process.Start(start)!;
         var errors = host.StandardError.ReadToEndAsync();

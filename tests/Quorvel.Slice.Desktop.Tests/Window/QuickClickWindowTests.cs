@@ -35,7 +35,7 @@ public sealed class QuickClickWindowTests(DisplayFixture display) : IClassFixtur
         screen = display.RequireDisplay();
         RequireXdotool();
         using var host = HostProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = screen },
-            "--fixed-dt", "0.1", "--fps", "30", "--frames", "100000", "--seed", "3", "--data-dir", dataDir);
+            "--fixed-dt", "0.1", "--fps", "30", "--frames", "100000", "--seed", "3", "--data-dir", ClassicWindow.In(dataDir));
         try
         {
             var firstFrame = Task.Run(() =>

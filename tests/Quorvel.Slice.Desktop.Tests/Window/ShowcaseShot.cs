@@ -30,7 +30,7 @@ public sealed class ShowcaseShot : IDisposable
         string file = Path.Combine(folder, "showcase.png");
         var run = HostProcess.RunProgram(HostProcess.Samples, new Dictionary<string, string?> { ["DISPLAY"] = display },
             "--screenshot", file, "--at-frame", AtFrame.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--fixed-dt", "0.0166667", "--seed", "3", "--data-dir", Path.Combine(folder, "data"));
+            "--fixed-dt", "0.0166667", "--seed", "3", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data")));
         var image = File.Exists(file) ? ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue) : null;
         return (run, image);
     }
