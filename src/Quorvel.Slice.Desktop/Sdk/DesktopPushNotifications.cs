@@ -47,7 +47,8 @@ public sealed class DesktopPushNotifications : IPushNotifications, IPushStartup
 
     public IPushStartup StartInit(string appId, string senderNumber)
     {
-        engine.Log.Write("Push notifications for " + LogText.Value(appId) + " from sender " + LogText.Value(senderNumber) + ", inbox " + inbox);
+        // the data directory's own path would make two runs' logs differ
+        engine.Log.Write("Push notifications for " + LogText.Value(appId) + " from sender " + LogText.Value(senderNumber) + " come in to " + FolderName + "/inbox");
         return this;
     }
 
