@@ -30,7 +30,7 @@ public sealed class AutoPlayerPages
     private float lookedFor;
     private UIGameOver? gameOver;
     private int gameOvers;
-    private bool shopVisited;
+    private bool shopVisited, knifeTaken;
     private ShopStep shopStep;
 
     private enum ShopStep { Buy, Choose, Leave }
@@ -114,7 +114,7 @@ public sealed class AutoPlayerPages
         return null;
     }
 
-    /// <summary>Once the menu of the game-over page is up: the gift, then the new knife, then now and then the shop.</summary>
+    /// <summary>Once the menu of the game-over page is up: the gift, then a new knife, then now and then the shop.</summary>
     private bool TakeOffers(InputState input)
     {
         if (SceneSlot.Alive(UIGameOver.Instance) is not { } page || Navigation.Instance is { IsLoading: true }) return false;
@@ -122,14 +122,18 @@ public sealed class AutoPlayerPages
         {
             gameOver = page;
             gameOvers++;
-            shopVisited = false;
+            shopVisited = knifeTaken = false;
         }
         if (page.replyButton is not { ActiveSelf: true } replay) return false;
-        var offer = page.freeGift is { ActiveSelf: true } gift ? gift : page.unlockItem is { ActiveSelf: true } knife ? knife : null;
+        // the gift whenever it is there, one knife a game over, and the coins left for the shop
+        var offer = page.freeGift is { ActiveSelf: true } gift ? gift : !knifeTaken && page.unlockItem is { ActiveSelf: true } knife ? knife : null;
         bool toShop = offer is null && !shopVisited && (gameOvers % ShopEvery == 0 || PurchaseManager.Instance?.IsCharacterAvailable() == true);
         if (offer is null && !toShop) return false;
         if (!Looked(page)) return true;
-        if (offer is not null) Tap(input, offer.Transform.Find(IncentiveService.ButtonName)?.GameObject);
+        if (offer is not null)
+        {
+            if (Tap(input, offer.Transform.Find(IncentiveService.ButtonName)?.GameObject) && offer == page.unlockItem) knifeTaken = true;
+        }
         else if (Tap(input, replay.Transform.Find(GameOverPage.ShopButtonName)?.GameObject))
         {
             shopVisited = true;

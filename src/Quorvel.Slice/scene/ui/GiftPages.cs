@@ -48,6 +48,7 @@ public static class GiftPages
     private static void BuildFreeGift(GameObject page)
     {
         var t = Page(page, "DAILY GIFT");
+        Floor(t, -160f);
         var stage = UiKit.Rect(t, "Stage", UiKit.Centre, new Vector2(0f, 90f), new Vector2(600f));
         var holder = UiKit.Stretch(stage.Transform, "Holder");
         var box = GiftBox.Build(holder.Transform, "Box");
@@ -86,6 +87,7 @@ public static class GiftPages
     private static void BuildCharacterGift(GameObject page)
     {
         var t = Page(page, "NEW KNIFE");
+        Floor(t, -235f);
         // as wide as the spot it drives off to leaves it out of sight
         var road = UiKit.Rect(t, "Road", UiKit.Centre, new Vector2(0f, -40f), new Vector2(600f, 300f));
         var car = UiKit.Stretch(road.Transform, "Truck");
@@ -125,6 +127,10 @@ public static class GiftPages
         page.AddComponent(screen);
     }
 
+    /// <summary>A soft pool of light for the box to stand on.</summary>
+    private static void Floor(Transform page, float y) =>
+        UiKit.Picture(UiKit.Rect(page, "Floor", UiKit.Centre, new Vector2(0f, y), new Vector2(620f, 110f)), EffectArt.SoftParticle, UiPalette.Gold.WithAlpha(0.3f), preserveAspect: false);
+
     /// <summary>The way out: a round close button in the top right corner.</summary>
     private static RectTransform CloseCorner(Transform page) => UiKit.Rect(page, "Back", UiKit.TopRight, new Vector2(-100f, -100f), new Vector2(140f));
 
@@ -132,8 +138,8 @@ public static class GiftPages
     private static Transform Page(GameObject page, string title)
     {
         var t = UiKit.Page(page).Transform;
-        // nearly opaque: the game-over page beneath must not show through the celebration
-        UiKit.Blocker(t, "Backdrop", UiPalette.Backdrop.WithAlpha(0.985f));
+        // opaque: the game-over page beneath must not show through the celebration
+        UiKit.Blocker(t, "Backdrop", UiPalette.Backdrop.WithAlpha(1f));
         var rays = UiKit.Picture(t, "Rays", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), new Vector2(0f, 60f), new Vector2(1500f));
         rays.GameObject.AddComponent(new ZRotation { rotationSpeed = 12f });
         var ribbon = UiKit.Rect(t, "Ribbon", UiKit.Top, new Vector2(0f, -220f), new Vector2(720f, 150f));

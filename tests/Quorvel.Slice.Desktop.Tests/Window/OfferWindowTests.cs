@@ -1,0 +1,48 @@
+using StbImageSharp;
+
+namespace Quorvel.Slice.Desktop.Tests.Window;
+
+/// <summary>The shop with owned, locked and chosen knives, and both gift pages as their boxes open, drawn in a real window.</summary>
+public sealed class OfferWindowTests(OfferShots shots) : IClassFixture<OfferShots>
+{
+    [SkippableTheory]
+    // the daily gift's box half a second into its opening: shaking, its lid about to fly
+    [InlineData("gift-opening", "gift", 30)]
+    // the knife's box in the middle of the page as the lid flies off, the truck gone
+    [InlineData("knife-opening", "knife", 42)]
+    // the shop a moment before the bot buys: owned knives, locked ones and the chosen one
+    [InlineData("shop", "shop", -20)]
+    public void Each_page_is_drawn_mid_way_in_the_window(string name, string moment, int offset)
+    {
+        shots.Display.RequireDisplay();
+        var when = shots.When;
+        int frame = offset + moment switch { "gift" => when.GiftPaid, "knife" => when.KnifeWon, _ => when.KnifeBought };
+
+        var image = shots.Take(name, frame);
+
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // the title and the box or the cards fill the upper two thirds; an opening box leaves the bottom to the backdrop
+        foreach (var (top, height) in new[] { (0, 320), (320, 320) })
+            Assert.True(DistinctColours(image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
+        // the page covers the game: its dark backdrop fills the corners
+        Assert.True(Brightness(image, 10, 950) < 60, $"{name}: the bottom left corner is not the page's backdrop");
+    }
+
+    private static int DistinctColours(ImageResult image, int y0, int height)
+    {
+        var seen = new HashSet<int>();
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * 3;
+                seen.Add((image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3);
+            }
+        return seen.Count;
+    }
+
+    private static int Brightness(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3;
+    }
+}
