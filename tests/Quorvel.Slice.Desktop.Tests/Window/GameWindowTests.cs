@@ -37,7 +37,8 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
             || line == "No audio device; sounds are silent", "not a line of the host's: " + line));
     }
 
-    private static int DistinctColours(ImageResult image, int y0, int height)
+    /// <summary>How many colours, to five bits a channel, rows <paramref name="y0"/> to <paramref name="y0"/> + <paramref name="height"/> hold.</summary>
+    internal static int DistinctColours(ImageResult image, int y0, int height)
     {
         var seen = new HashSet<int>();
         for (int y = y0; y < y0 + height; y++)

@@ -23,21 +23,9 @@ public sealed class OfferWindowTests(OfferShots shots) : IClassFixture<OfferShot
         Assert.Equal((540, 960), (image.Width, image.Height));
         // the title and the box or the cards fill the upper two thirds; an opening box leaves the bottom to the backdrop
         foreach (var (top, height) in new[] { (0, 320), (320, 320) })
-            Assert.True(DistinctColours(image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
+            Assert.True(GameWindowTests.DistinctColours(image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
         // the page covers the game: its dark backdrop fills the corners
         Assert.True(Brightness(image, 10, 950) < 60, $"{name}: the bottom left corner is not the page's backdrop");
-    }
-
-    private static int DistinctColours(ImageResult image, int y0, int height)
-    {
-        var seen = new HashSet<int>();
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                int i = (y * image.Width + x) * 3;
-                seen.Add((image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3);
-            }
-        return seen.Count;
     }
 
     private static int Brightness(ImageResult image, int x, int y)
