@@ -2,7 +2,9 @@ using Quorvel.Platform.Storage;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
 using Quorvel.Slice.Tests.Scene;
+using Quorvel.Testing.Sdk;
 
 namespace Quorvel.Slice.Tests.Rewards;
 
@@ -11,7 +13,22 @@ public sealed class IncentiveServiceTests : RealSceneTest
 {
     private static readonly DateTime Now = new(2026, 3, 14, 15, 9, 26);
 
-    public IncentiveServiceTests() => engine.LocalClock.Source = static () => Now;
+    public IncentiveServiceTests() : base(beforeBoot: static e => e.Sdks.Advertising = new FakeAdvertising(e.Sdks.Callbacks))
+    {
+        engine.LocalClock.Source = static () => Now;
+    }
+
+    /// <summary>The advertising finishes its start-up and loads its rewarded video; skipped while it cannot make one ready.</summary>
+    private void MakeVideoReady()
+    {
+        var ads = (FakeAdvertising)engine.Sdks.Advertising;
+        Skip.If(ads.InitializeCalls == 0, "the advertising does not start yet");
+        ads.CompleteInit();
+        Run(0.1f);
+        foreach (var video in ads.Rewarded) video.FinishLoad();
+        Run(0.1f);
+        Skip.IfNot(AdService.IsVideoAvailable(), "the advertising makes no rewarded video ready yet");
+    }
 
     private static UIGameOver Page => UIGameOver.Instance!;
 
@@ -24,25 +41,31 @@ public sealed class IncentiveServiceTests : RealSceneTest
         IncentiveService.Instance!.CheckOffer();
     }
 
-    // the stamp's age in minutes; "none" is an empty store, "junk" one that is no stamp, a negative age a stamp later than now
-    public static TheoryData<string, int, int, string[], string[]> Cases => new()
+    // video ready; the stamp's age in minutes ("none" is an empty store, "junk" one that is no stamp, a negative
+    // age a stamp later than now); the first gift taken; the coins -> the boxes shown and the events reported
+    public static TheoryData<bool, string, int, int, string[], string[]> Cases => new()
     {
-        { "none", 0, 0, ["FreeGift"], ["free_gift_offered"] },
-        { "359", 1, 0, ["FbLike"], ["fb_like_offered"] },
-        { "360", 1, 0, ["FreeGift"], ["free_gift_offered"] },
-        { "1800", 1, 0, ["FreeGift"], ["free_gift_offered"] },
-        { "359", 0, 0, ["FreeGift"], ["free_gift_offered"] },
-        { "359", 1, 99, ["FbLike"], ["fb_like_offered"] },
-        { "359", 1, 100, ["UnlockItem"], ["character_unlock_offered"] },
-        { "360", 1, 150, ["FreeGift", "UnlockItem"], ["free_gift_offered", "character_unlock_offered"] },
-        { "junk", 1, 0, ["FbLike"], ["fb_like_offered"] },
-        { "-60", 1, 0, ["FbLike"], ["fb_like_offered"] },
+        { false, "none", 0, 0, ["FreeGift"], ["free_gift_offered"] },
+        { false, "359", 1, 0, ["FbLike"], ["fb_like_offered"] },
+        { false, "360", 1, 0, ["FreeGift"], ["free_gift_offered"] },
+        { false, "1800", 1, 0, ["FreeGift"], ["free_gift_offered"] },
+        { false, "359", 0, 0, ["FreeGift"], ["free_gift_offered"] },
+        { false, "359", 1, 99, ["FbLike"], ["fb_like_offered"] },
+        { false, "359", 1, 100, ["UnlockItem"], ["character_unlock_offered"] },
+        { false, "360", 1, 150, ["FreeGift", "UnlockItem"], ["free_gift_offered", "character_unlock_offered"] },
+        { false, "junk", 1, 0, ["FbLike"], ["fb_like_offered"] },
+        { false, "-60", 1, 0, ["FbLike"], ["fb_like_offered"] },
+        // the first game over after installing, with a video ready: the video and the gift, not the like
+        { true, "none", 0, 0, ["WatchAd", "FreeGift"], ["coin_video_offered_from_gameover", "free_gift_offered"] },
+        { true, "359", 1, 0, ["WatchAd"], ["coin_video_offered_from_gameover"] },
+        { true, "360", 1, 100, ["WatchAd", "FreeGift", "UnlockItem"], ["coin_video_offered_from_gameover", "free_gift_offered", "character_unlock_offered"] },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void The_offers_follow_the_gift_timer_the_first_gift_flag_and_the_coins(string stampAge, int firstGiftTaken, int coins, string[] boxes, string[] events)
+    public void The_offers_follow_the_video_the_gift_timer_the_first_gift_flag_and_the_coins(bool video, string stampAge, int firstGiftTaken, int coins, string[] boxes, string[] events)
     {
+        if (video) MakeVideoReady();
         ReachGameOverMenu();
         Prefs.SetString(IncentiveService.DAILY_OFFER_TIME, stampAge switch
         {

@@ -29,7 +29,8 @@ public abstract class RealSceneTest : IDisposable
     protected readonly FakeAppAnalytics app = new();
     protected readonly SoundRecorder sounds = new();
 
-    protected RealSceneTest(string? dataDirectory = null)
+    /// <param name="beforeBoot">SDKs and clocks a test puts in before the scene first loads.</param>
+    protected RealSceneTest(string? dataDirectory = null, Action<Engine>? beforeBoot = null)
     {
         LaunchState.ResetForNewLaunch();
         game = new EngineFixture(Dt, seed: 5, dataDirectory);
@@ -40,6 +41,7 @@ public abstract class RealSceneTest : IDisposable
         engine.Sdks.SocialAnalytics = social;
         engine.Sdks.AppAnalytics = app;
         engine.GetService<AudioSystem>().Device = sounds;
+        beforeBoot?.Invoke(engine);
         GameScenes.Register(engine);
         runner.Boot(GameScenes.Main);
         Frame();
