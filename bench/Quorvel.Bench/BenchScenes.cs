@@ -13,6 +13,7 @@ public static class BenchScenes
         new ServicesScene(),
         new MediaScene(),
         new ScreensScene(),
+        new AdvertScene(),
         new GameAutoplayScene(),
     };
 

@@ -7,6 +7,7 @@ using Quorvel.Platform.UI.Layout;
 using Quorvel.Platform.UserInput;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Services;
 
 namespace Quorvel.Slice;
 
@@ -28,6 +29,8 @@ public sealed class AutoPlayer
     private const float MenuDelay = 1.5f;
     private const float MinPatience = 0.4f, MaxPatience = 3f;
     private const float OverlayReadSeconds = 1.2f;
+    // a moment to read the revive offer, and the game-over menu's offers, before taking them
+    private const float ReviveDelay = 1f, CoinVideoDelay = 3f;
 
     private const string PlayButton = "Play";
     private const string ReplayButton = "ReplayButton";
@@ -42,6 +45,10 @@ public sealed class AutoPlayer
     private bool hasLastFruit;
     private float gameOverFor;
     private float menuFor;
+    private bool coinVideoAsked;
+    // revive offers seen, taken every other one from the second on
+    private int reviveOffers;
+    private bool offerCounted;
     private readonly AutoPlayerPages pages;
 
     public AutoPlayer() => pages = new AutoPlayerPages(dice);
@@ -77,10 +84,13 @@ public sealed class AutoPlayer
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
+            if (TakeRevive() || WatchCoinVideo()) return null;
             if (gameOverFor < RestartDelay || Navigation.Instance is not { IsLoading: false }) return null;
             return FindButton(ReplayButton);
         }
         gameOverFor = 0f;
+        coinVideoAsked = false;
+        offerCounted = false;
         if (!GlobalData.isInGamePlay)
         {
             menuFor += Time.UnscaledDeltaTime;
@@ -106,6 +116,36 @@ public sealed class AutoPlayer
         EventSystem.Current.RaycastAll(centre, hits);
         if (hits.Count == 0 || hits[0].GameObject?.GetComponentInParent<Button>() != button) return null;
         return centre;
+    }
+
+    /// <summary>
+    /// At the revive offer, after a moment, the video, every other game from the second on; the other
+    /// times it lets the count-down run out, as a player who has had enough does. True when it asked.
+    /// </summary>
+    private bool TakeRevive()
+    {
+        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return false;
+        var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
+        if (offer is not { IsActiveAndEnabled: true }) return false;
+        if (!offerCounted)
+        {
+            offerCounted = true;
+            reviveOffers++;
+        }
+        if (reviveOffers % 2 == 1) return false;
+        offer.Revive();
+        return true;
+    }
+
+    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered. True when it asked.</summary>
+    private bool WatchCoinVideo()
+    {
+        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return false;
+        var page = UIGameOver.Instance;
+        if (page?.watchAd is not { ActiveInHierarchy: true } || page.GetComponent<UIButton>() is not { } buttons) return false;
+        coinVideoAsked = true;
+        buttons.WatchAd();
+        return true;
     }
 
     private bool StrikeLikely()

@@ -38,9 +38,8 @@ public sealed partial class GameSettings
     public string bannerAdUnitId { get; init; } = "quorvel-house/banner";
     public string interstitialAdUnitId { get; init; } = "quorvel-house/interstitial";
     public string rewardedAdUnitId { get; init; } = "quorvel-house/rewarded";
-    public float adLoadSeconds { get; init; } = 1.5f;
-    /// <summary>0 to 1: the share of ad loads that succeed; the others fail, and are tried again.</summary>
-    public float adFill { get; init; } = 0.9f;
+    public float adLoadSeconds { get; init; } = 0.5f;
+    public AdFill adFill { get; init; } = AdFill.Always;
     /// <summary>How long a rewarded advert runs before it grants its reward.</summary>
     public float rewardedSeconds { get; init; } = 5f;
 
@@ -103,7 +102,7 @@ public sealed partial class GameSettings
             interstitialAdUnitId = file.Text(nameof(interstitialAdUnitId), d.interstitialAdUnitId),
             rewardedAdUnitId = file.Text(nameof(rewardedAdUnitId), d.rewardedAdUnitId),
             adLoadSeconds = file.Number(nameof(adLoadSeconds), d.adLoadSeconds, 0f, 30f),
-            adFill = file.Number(nameof(adFill), d.adFill, 0f, 1f),
+            adFill = file.Choice(nameof(adFill), d.adFill),
             rewardedSeconds = file.Number(nameof(rewardedSeconds), d.rewardedSeconds, 1f, 60f),
             appId = file.Text(nameof(appId), d.appId, PushAppId().IsMatch, "an application identifier of 8-4-4-4-12 hexadecimal digits"),
             googleProjectNumber = file.Text(nameof(googleProjectNumber), d.googleProjectNumber, SenderNumber().IsMatch, "a sender number of 12 decimal digits"),

@@ -26,9 +26,10 @@ public sealed class GameSettingsTests : IDisposable
 
     public static TheoryData<string, string, string> BadValues => new()
     {
-        { "adLoadSeconds", "\"2\"", "expected a number, found the text '2'; using the default 1.5" },
-        { "adLoadSeconds", "-1", "-1 is not between 0 and 30; using the default 1.5" },
-        { "adFill", "1.5", "1.5 is not between 0 and 1; using the default 0.9" },
+        { "adLoadSeconds", "\"2\"", "expected a number, found the text '2'; using the default 0.5" },
+        { "adLoadSeconds", "-1", "-1 is not between 0 and 30; using the default 0.5" },
+        { "adFill", "0.5", "expected one of always, never, alternate, found the number 0.5; using the default always" },
+        { "adFill", "\"sometimes\"", "'sometimes' is not one of always, never, alternate; using the default always" },
         { "rewardedSeconds", "0", "0 is not between 1 and 60; using the default 5" },
         { "permissionAnswer", "\"maybe\"", "'maybe' is not one of ask, grant, deny, denyForever; using the default ask" },
         { "permissionAnswer", "\"1\"", "'1' is not one of ask, grant, deny, denyForever; using the default ask" },
@@ -49,14 +50,14 @@ public sealed class GameSettingsTests : IDisposable
     [MemberData(nameof(BadValues))]
     public void A_bad_value_is_logged_and_replaced_by_its_default_while_the_others_are_kept(string name, string value, string expected)
     {
-        string neighbour = name == "rewardedSeconds" ? "\"adFill\": 0.5" : "\"rewardedSeconds\": 7";
+        string neighbour = name == "rewardedSeconds" ? "\"adFill\": \"never\"" : "\"rewardedSeconds\": 7";
         var settings = Load("{ \"" + name + "\": " + value + ", " + neighbour + " }");
 
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("Setting " + name + " in settings.json: ", line);
         Assert.Contains(expected, line);
         Assert.Equal(Value(new GameSettings(), name), Value(settings, name));
-        if (name == "rewardedSeconds") Assert.Equal(0.5f, settings.adFill);
+        if (name == "rewardedSeconds") Assert.Equal(AdFill.Never, settings.adFill);
         else Assert.Equal(7f, settings.rewardedSeconds);
         Assert.Same(settings, GameSettings.Current);
     }
@@ -75,7 +76,7 @@ public sealed class GameSettingsTests : IDisposable
               "achievementScore75": "CgkI-75",
               "gameServicesSignIn": "Fail",
               "adLoadSeconds": 0,
-              "adFill": 1,
+              "adFill": "Alternate",
               "rewardedSeconds": 60,
               "appId": "0F8FAD5B-D9CB-469F-A165-70867728950E",
               "googleProjectNumber": "000000000001",
@@ -91,7 +92,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("market://details?id=quorvel", set.rateUrl);
         Assert.Equal("CgkI-75", set.achievementScore75);
         Assert.Equal((SignInAnswer.Fail, PermissionAnswer.DenyForever), (set.gameServicesSignIn, set.permissionAnswer));
-        Assert.Equal((0f, 1f, 60f), (set.adLoadSeconds, set.adFill, set.rewardedSeconds));
+        Assert.Equal((0f, AdFill.Alternate, 60f), (set.adLoadSeconds, set.adFill, set.rewardedSeconds));
         Assert.Equal(("0F8FAD5B-D9CB-469F-A165-70867728950E", "000000000001"), (set.appId, set.googleProjectNumber));
         Assert.Equal(("/tmp/quorvel shots", "http://127.0.0.1:8080/", GameSettings.NoPromotion), (set.shareFolder, set.networkProbeUrl, set.promotionUrl));
     }

@@ -1,3 +1,4 @@
+using Quorvel.Slice.Scene.Art.Advert;
 using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Sound;
@@ -43,6 +44,7 @@ internal static class ArtPieces
         _ = (GiftArt.Body, GiftArt.Lid, GiftArt.Truck);
         _ = CoinArt.Mesh;
         pictures += 15;
+        pictures += PaintAdverts();
         meshes++;
         int sounds = 0;
         foreach (string role in SoundBank.Roles)
@@ -52,5 +54,12 @@ internal static class ArtPieces
         }
         sounds += SoundBank.Perfects.Count;
         return new Counts(pictures, meshes, sounds);
+    }
+
+    /// <summary>The house adverts' own pieces, which the desktop paints the first time it shows an advert.</summary>
+    public static int PaintAdverts()
+    {
+        AdvertArt.PaintAll();
+        return FruitKinds.All.Count * 3 + 4;
     }
 }

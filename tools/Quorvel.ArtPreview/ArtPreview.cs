@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Slice.Scene.Art.Advert;
 using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Painting;
@@ -61,6 +62,10 @@ internal static class ArtPreview
             Render(CoinArt.Mesh, Matrix4x4.CreateRotationY(0.5f), 350f), CoinArt.Icon.Texture,
         };
         File.WriteAllBytes(Path.Combine(folder, "effects.png"), PngEncoder.Encode(Sheet(effects, 5)));
+        var adverts = new List<Texture>();
+        foreach (var kind in FruitKinds.All) adverts.AddRange([AdvertArt.Whole(kind).Texture, AdvertArt.Half(kind, FruitSide.Left).Texture, AdvertArt.Half(kind, FruitSide.Right).Texture]);
+        adverts.AddRange([AdvertArt.Rays.Texture, AdvertArt.Glow.Texture, AdvertArt.PlayfieldStage.Texture, AdvertArt.ShopStage.Texture]);
+        File.WriteAllBytes(Path.Combine(folder, "adverts.png"), PngEncoder.Encode(Sheet(adverts, 6)));
         File.WriteAllBytes(Path.Combine(folder, "background.png"), PngEncoder.Encode(UiArt.Background.Texture));
         File.WriteAllBytes(Path.Combine(folder, "screen.png"), PngEncoder.Encode(Screen()));
 

@@ -17,6 +17,9 @@ public static class Program
             return 2;
         }
         var clock = Stopwatch.StartNew();
+        int adverts = ArtPieces.PaintAdverts();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "painted the house adverts' {0} pictures in {1:0} ms", adverts, clock.Elapsed.TotalMilliseconds));
+        clock.Restart();
         var painted = ArtPieces.PaintAll();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "painted {0} pictures, {1} meshes and {2} sounds in {3:0} ms",
             painted.Pictures, painted.Meshes, painted.Sounds, clock.Elapsed.TotalMilliseconds));

@@ -9,7 +9,7 @@ namespace Quorvel.Platform.Overlays;
 /// Screens the host puts over the game. An <see cref="Overlay"/> pauses it: while one is up the engine
 /// does not step, and the overlay takes every click and key; overlays shown meanwhile wait their turn.
 /// Toasts do not pause: they sit at the top for a few seconds, and a click that lands on one is the
-/// toast's alone. The host draws <see cref="Layout"/>; a host that draws nothing (headless) still has
+/// toast's alone; so is one on the <see cref="Banner"/>. The host draws <see cref="Layout"/>; a host that draws nothing (headless) still has
 /// the same clicks land on the same places. Main thread only: an SDK that works on another thread posts
 /// through <see cref="Sdk.SdkCallbacks"/> first.
 /// </summary>
@@ -21,9 +21,9 @@ public sealed class HostScreens
     private readonly List<Overlay> overlays = new();
     private readonly List<Toast> toasts = new();
     private readonly OverlayLayout layout = new();
-    // what the pointer went down on: a button's index, the close button, a toast; cleared when it comes up
+    // what the pointer went down on: a button's index, the close button, a toast or the banner; cleared when it comes up
     private Target pressed = Target.None;
-    private Toast? pressedToast;
+    private object? pressedStrip;
 
     internal HostScreens(Engine engine) => this.engine = engine;
 
@@ -52,6 +52,14 @@ public sealed class HostScreens
     }
     /// <summary>Toasts on screen and waiting, oldest first.</summary>
     public IReadOnlyList<Toast> Toasts => toasts;
+    /// <summary>The banner that is up, or null; an overlay covers it while it is up.</summary>
+    public Banner? Banner { get; private set; }
+
+    /// <summary>
+    /// Nobody is at the screen: the host draws nothing (a headless run). What would wait for a player's
+    /// click then ends by itself when it has run its time.
+    /// </summary>
+    public bool Unattended { get; set; }
 
     /// <summary>Puts <paramref name="overlay"/> up, or behind the ones already waiting; one already shown stays where it is.</summary>
     public void Show(Overlay overlay)
@@ -65,6 +73,17 @@ public sealed class HostScreens
     public void Show(Toast toast)
     {
         if (!toasts.Contains(toast)) toasts.Add(toast);
+    }
+
+    /// <summary>Puts <paramref name="banner"/> up in place of any other.</summary>
+    public void ShowBanner(Banner banner) => Banner = banner;
+
+    /// <summary>Takes <paramref name="banner"/> down if it is the one up.</summary>
+    public void HideBanner(Banner banner)
+    {
+        if (Banner != banner) return;
+        Banner = null;
+        if (pressedStrip == banner) pressedStrip = null;
     }
 
     internal void Close(Overlay overlay)
@@ -86,7 +105,7 @@ public sealed class HostScreens
     /// <summary>What to draw now, for the engine's screen, in drawing order: the overlay on top if there is one, otherwise the toasts.</summary>
     public IReadOnlyList<OverlayElement> Layout()
     {
-        layout.Build(Current, toasts, engine.Screen.Width, engine.Screen.Height, FontMetrics);
+        layout.Build(Current, toasts, Banner, engine.Screen.Width, engine.Screen.Height, FontMetrics);
         return layout.Elements;
     }
 
@@ -117,11 +136,12 @@ public sealed class HostScreens
         seconds = Math.Clamp(seconds, 0f, MaxFrameSeconds);
         if (overlays.Count > 0)
         {
-            pressedToast = null;
+            pressedStrip = null;
             TakeOverlayFrame(overlays[0], input, seconds);
             return true;
         }
-        if (toasts.Count > 0) TakeToastFrame(input, seconds);
+        if (toasts.Count > 0) AgeToasts(seconds);
+        if (toasts.Count > 0 || Banner is not null) TakeStripClicks(input);
         return false;
     }
 
@@ -190,46 +210,59 @@ public sealed class HostScreens
         if (button.Closes) overlay.Close();
     }
 
-    private void TakeToastFrame(InputState input, float seconds)
+    private void AgeToasts(float seconds)
     {
         for (int i = 0; i < toasts.Count && i < OverlayLayout.MaxToasts; i++)
-            if (toasts[i] != pressedToast) toasts[i].Age += seconds;
+            if (toasts[i] != pressedStrip) toasts[i].Age += seconds;
         for (int i = toasts.Count - 1; i >= 0; i--)
             if (toasts[i].Age >= toasts[i].Seconds) toasts.RemoveAt(i);
-        if (toasts.Count == 0) return;
+    }
 
-        // a press on a toast and the release that ends it are the toast's; the game never sees them
+    // a press on a toast or the banner and the release that ends it are theirs; the game never sees them
+    private void TakeStripClicks(InputState input)
+    {
         var events = input.PointerEvents;
         for (int i = 0; i < events.Count; i++)
         {
             var pointer = events[i];
             if (pointer.Action == PointerAction.Press)
             {
-                if (HitToast(pointer.Position) is not { } toast) continue;
-                pressedToast = toast;
+                if (HitStrip(pointer.Position) is not { } strip) continue;
+                pressedStrip = strip;
             }
             else
             {
-                if (pressedToast is not { } toast) continue;
-                pressedToast = null;
-                if (HitToast(pointer.Position) == toast) Click(toast);
+                if (pressedStrip is not { } strip) continue;
+                pressedStrip = null;
+                if (HitStrip(pointer.Position) == strip) Click(strip);
             }
             input.RemovePointerEvent(i--);
         }
     }
 
-    private Toast? HitToast(Vector2 position)
+    /// <summary>The toast or the banner under <paramref name="position"/>, the topmost first.</summary>
+    private object? HitStrip(Vector2 position)
     {
         var elements = Layout();
         for (int i = elements.Count - 1; i >= 0; i--)
-            if (elements[i].Kind == OverlayElementKind.ToastCard && elements[i].Rect.Contains(position)) return toasts[elements[i].Index];
+        {
+            if (!elements[i].Rect.Contains(position)) continue;
+            if (elements[i].Kind == OverlayElementKind.ToastCard) return toasts[elements[i].Index];
+            if (elements[i].Kind == OverlayElementKind.BannerStrip) return Banner;
+        }
         return null;
     }
 
-    private void Click(Toast toast)
+    private void Click(object strip)
     {
-        toasts.Remove(toast);
-        if (toast.Clicked is not { } clicked) return;
+        Action? clicked;
+        if (strip is Toast toast)
+        {
+            toasts.Remove(toast);
+            clicked = toast.Clicked;
+        }
+        else clicked = ((Banner)strip).Clicked;
+        if (clicked is null) return;
         try { clicked(); }
         catch (Exception e) { engine.Report(e, clicked); }
     }

@@ -37,6 +37,8 @@ public class Overlay
 
     public IReadOnlyList<OverlayButton> Buttons => buttons;
     public IReadOnlyList<OverlayRow> Rows => rows;
+    /// <summary>Sprites drawn over <see cref="Picture"/> in this order; none without a picture.</summary>
+    public List<OverlayLayer> Layers { get; } = new();
 
     /// <summary>Seconds of real time it has been the overlay on top.</summary>
     public float Age { get; internal set; }

@@ -1,3 +1,4 @@
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI.Layout;
 
@@ -23,6 +24,10 @@ public readonly record struct OverlayElement(OverlayElementKind Kind, Rect Rect,
     public float Fill { get; init; }
     /// <summary>Whether it lies on a dark surface (a full-window overlay) rather than a light card.</summary>
     public bool OnDark { get; init; }
+    /// <summary>Of a layer, degrees anticlockwise about the middle of <see cref="Rect"/>.</summary>
+    public float Rotation { get; init; }
+    /// <summary>Of a layer, the colour its sprite is multiplied by.</summary>
+    public Color Tint { get; init; } = Color.White;
 
     public ReadOnlySpan<char> Span => Text is null ? default : Text.AsSpan(TextStart, TextLength);
 }

@@ -10,6 +10,8 @@ public enum OverlayElementKind
     Card,
     Badge,
     Picture,
+    /// <summary>A sprite over the picture, turned by <see cref="OverlayElement.Rotation"/>.</summary>
+    Layer,
     /// <summary>A line of the title.</summary>
     Title,
     /// <summary>A line of the message.</summary>
@@ -27,4 +29,8 @@ public enum OverlayElementKind
     ToastIcon,
     ToastTitle,
     ToastDetail,
+    BannerStrip,
+    BannerIcon,
+    BannerTitle,
+    BannerDetail,
 }

@@ -4,7 +4,7 @@ using Quorvel.Platform.UI.Layout;
 namespace Quorvel.Platform.Overlays;
 
 /// <summary>
-/// Where everything of the overlay on top, or else of the toasts, goes on a screen of a given size: one
+/// Where everything of the overlay on top, or else of the banner and the toasts, goes on a screen of a given size: one
 /// list of elements in drawing order, which the host draws and the clicks are tested against, so what
 /// is hit is always what is seen. Sizes are designed on a 1080 x 1920 screen and scaled to the real one.
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class OverlayLayout
 
     public IReadOnlyList<OverlayElement> Elements => elements;
 
-    public void Build(Overlay? overlay, IReadOnlyList<Toast> toasts, int width, int height, IFontMetrics fontMetrics)
+    public void Build(Overlay? overlay, IReadOnlyList<Toast> toasts, Banner? banner, int width, int height, IFontMetrics fontMetrics)
     {
         elements.Clear();
         metrics = fontMetrics;
@@ -30,8 +30,13 @@ internal sealed class OverlayLayout
         scale = MathF.Min(height / ReferenceHeight, width / ReferenceWidth);
         // the game area is 9:16, but a screen that is not still gets its overlay in the middle
         float left = (width - ReferenceWidth * scale) * 0.5f;
-        if (overlay is not null) BuildOverlay(overlay, left, width, height);
-        else BuildToasts(toasts, left);
+        if (overlay is not null)
+        {
+            BuildOverlay(overlay, left, width, height);
+            return;
+        }
+        if (banner is not null) BuildBanner(banner, left, height);
+        BuildToasts(toasts, left);
     }
 
     private void BuildOverlay(Overlay overlay, float left, int width, int height)
@@ -102,7 +107,9 @@ internal sealed class OverlayLayout
         var picture = PictureSize(overlay, spec);
         if (picture.Y > 0f)
         {
-            elements.Add(At(OverlayElementKind.Picture, x + (inner - picture.X) * 0.5f, y, picture.X, picture.Y, opacity) with { Sprite = overlay.Picture });
+            float left = x + (inner - picture.X) * 0.5f;
+            elements.Add(At(OverlayElementKind.Picture, left, y, picture.X, picture.Y, opacity) with { Sprite = overlay.Picture });
+            Layers(overlay.Layers, left, y, picture.X, picture.Y, opacity);
             y += picture.Y + gap;
         }
         y = Gapped(TextBlock(OverlayElementKind.Message, overlay.Message, spec.MessageFont, x, y, inner, spec.MessageLines, opacity, onDark), y, gap);
@@ -132,6 +139,23 @@ internal sealed class OverlayLayout
             float w = TextWidth(button.Label, 0, length, font) + (cut ? EllipsisWidth(font) : 0f);
             // a little above the middle: the button's lip takes the bottom of its face
             AddText(OverlayElementKind.ButtonLabel, button.Label, 0, length, cut, font, bx + (buttonWidth - w) * 0.5f, by + (buttonHeight - metrics.GetLineHeight(font)) * 0.5f - 4f * scale, opacity, true);
+        }
+    }
+
+    private void Layers(List<OverlayLayer> layers, float left, float top, float width, float height, float opacity)
+    {
+        foreach (var layer in layers)
+        {
+            var region = layer.Sprite.Region;
+            if (region.Width <= 0 || region.Height <= 0) continue;
+            float w = layer.Width * width, h = w * region.Height / region.Width;
+            float cx = left + layer.Centre.X * width, cy = top + (1f - layer.Centre.Y) * height;
+            elements.Add(At(OverlayElementKind.Layer, cx - w * 0.5f, cy - h * 0.5f, w, h, opacity * layer.Opacity) with
+            {
+                Sprite = layer.Sprite,
+                Rotation = layer.Rotation,
+                Tint = layer.Tint,
+            });
         }
     }
 
@@ -221,6 +245,34 @@ internal sealed class OverlayLayout
         }
     }
 
+    private void BuildBanner(Banner banner, float left, int height)
+    {
+        float h = Sizes.BannerHeight * scale, width = ReferenceWidth * scale;
+        float top = banner.AtTop ? 0f : height - h;
+        elements.Add(At(OverlayElementKind.BannerStrip, left, top, width, h, 1f) with { OnDark = true });
+        float pad = Sizes.BannerPadding * scale, textLeft = left + pad, right = left + width - pad;
+        if (banner.Icon is { } icon)
+        {
+            float size = h - 2f * pad;
+            elements.Add(At(OverlayElementKind.BannerIcon, textLeft, top + pad, size, size, 1f) with { Sprite = icon });
+            textLeft += size + pad;
+        }
+        if (banner.Badge.Length > 0)
+        {
+            float font = Sizes.BadgeFont * scale, bh = Sizes.BadgeHeight * scale;
+            float bw = TextWidth(banner.Badge, 0, banner.Badge.Length, font) + bh;
+            float bx = right - bw, by = top + (h - bh) * 0.5f;
+            Add(OverlayElementKind.Badge, bx, by, bw, bh, 1f);
+            AddText(OverlayElementKind.Badge, banner.Badge, 0, banner.Badge.Length, false, font, bx + bh * 0.5f, by + (bh - metrics.GetLineHeight(font)) * 0.5f, 1f, true);
+            right = bx - pad;
+        }
+        float titleFont = Sizes.BannerTitleFont * scale, detailFont = Sizes.BannerDetailFont * scale;
+        float block = metrics.GetLineHeight(titleFont) + (banner.Detail.Length > 0 ? metrics.GetLineHeight(detailFont) * 1.05f : 0f);
+        float textTop = top + (h - block) * 0.5f;
+        FirstLine(OverlayElementKind.BannerTitle, banner.Title, titleFont, textLeft, textTop, right - textLeft, 1f, 0);
+        FirstLine(OverlayElementKind.BannerDetail, banner.Detail, detailFont, textLeft, textTop + metrics.GetLineHeight(titleFont) * 1.05f, right - textLeft, 1f, 0);
+    }
+
     private void FirstLine(OverlayElementKind kind, string text, float font, float x, float y, float width, float opacity, int index)
     {
         if (text.Length == 0) return;
@@ -296,5 +348,6 @@ internal sealed class OverlayLayout
         public const float BadgeFont = 38f, BadgeHeight = 64f, CornerInset = 40f;
         public const float ToastTop = 36f, ToastMargin = 40f, ToastGap = 18f, ToastHeight = 150f, ToastTallHeight = 196f, ToastPadding = 24f;
         public const float ToastTitleFont = 46f, ToastDetailFont = 38f;
+        public const float BannerHeight = 150f, BannerPadding = 20f, BannerTitleFont = 44f, BannerDetailFont = 34f;
     }
 }

@@ -15,6 +15,8 @@ public static class HeadlessHost
         using var heldDirectory = dataLock;
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
+        // nobody sees its screens, so an advert ends by itself when its time is up
+        engine.HostScreens.Unattended = true;
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
         var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
 

@@ -3,6 +3,7 @@ using Quorvel.Platform.Overlays;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Desktop.Fonts;
 using Quorvel.Slice.Desktop.Rendering;
+using Quorvel.Slice.Desktop.Window;
 using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Scene.Ui;
 using Raylib_cs;
@@ -28,17 +29,30 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
     private int height;
     private float scale;
     private int frame;
-    private EngineColor background;
+    private EngineColor background, banner;
 
-    public void Draw(HostScreens screens, int screenHeight, int drawFrame)
+    public void Draw(HostScreens screens, GameWindow window, int drawFrame)
     {
         var elements = screens.Layout();
         if (elements.Count == 0) return;
-        height = screenHeight;
-        scale = screenHeight / 1920f;
+        height = window.Letterbox.Height;
+        scale = height / 1920f;
         frame = drawFrame;
         background = screens.Current?.Background ?? default;
-        foreach (var element in elements) Paint(element);
+        banner = screens.Banner?.Background ?? default;
+        // the layers of a picture stay inside it, as a clip inside its frame does
+        Rectangle picture = default;
+        bool clipped = false;
+        foreach (var element in elements)
+        {
+            bool layer = element.Kind == OverlayElementKind.Layer;
+            if (layer && !clipped) window.Clip((int)picture.X, (int)picture.Y, (int)MathF.Ceiling(picture.Width), (int)MathF.Ceiling(picture.Height));
+            else if (!layer && clipped) window.EndClip();
+            clipped = layer;
+            if (element.Kind == OverlayElementKind.Picture) picture = Screen(element);
+            Paint(element);
+        }
+        if (clipped) window.EndClip();
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -70,8 +84,14 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
             case OverlayElementKind.Progress:
                 Progress(rect, e);
                 break;
-            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon when e.Sprite is { } sprite:
+            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon or OverlayElementKind.BannerIcon when e.Sprite is { } sprite:
                 Picture(sprite, rect, e.Opacity);
+                break;
+            case OverlayElementKind.Layer when e.Sprite is { } sprite:
+                Layer(sprite, rect, e);
+                break;
+            case OverlayElementKind.BannerStrip:
+                Strip(rect, e.Opacity);
                 break;
             case OverlayElementKind.Button:
                 Picture(UiArt.Button(ColorOf(e.Style)), rect, e.Opacity);
@@ -108,8 +128,8 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
     private static EngineColor TextColor(in OverlayElement e) => e.Kind switch
     {
         OverlayElementKind.Badge => UiPalette.Ink,
-        OverlayElementKind.ButtonLabel or OverlayElementKind.ToastTitle => UiPalette.Text,
-        OverlayElementKind.ToastDetail => UiPalette.Text.WithAlpha(0.78f),
+        OverlayElementKind.ButtonLabel or OverlayElementKind.ToastTitle or OverlayElementKind.BannerTitle => UiPalette.Text,
+        OverlayElementKind.ToastDetail or OverlayElementKind.BannerDetail => UiPalette.Text.WithAlpha(0.78f),
         OverlayElementKind.RowValue => e.OnDark ? UiPalette.Gold : UiPalette.SelectedCard,
         OverlayElementKind.Message when !e.OnDark => UiPalette.Ink.WithAlpha(0.85f),
         _ => e.OnDark ? UiPalette.Text : UiPalette.Ink,
@@ -136,6 +156,27 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
         var region = sprite.Region;
         var source = new Rectangle(region.X, region.Y, region.Width, region.Height);
         Raylib.DrawTexturePro(textures.Get(sprite.Texture, frame), source, dest, Vector2.Zero, 0f, Fade(EngineColor.White, opacity));
+    }
+
+    /// <summary>A sprite turned about its middle; the layout turns anticlockwise with y up, raylib clockwise with y down.</summary>
+    private void Layer(Sprite sprite, Rectangle rect, in OverlayElement e)
+    {
+        var region = sprite.Region;
+        var source = new Rectangle(region.X, region.Y, region.Width, region.Height);
+        var half = new Vector2(rect.Width, rect.Height) * 0.5f;
+        var dest = new Rectangle(rect.X + half.X, rect.Y + half.Y, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(textures.Get(sprite.Texture, frame), source, dest, half, -e.Rotation, Fade(e.Tint, e.Opacity));
+    }
+
+    /// <summary>The banner: its own colour, a little lighter at the top, with a bright rule along the edge that faces the game.</summary>
+    private void Strip(Rectangle rect, float opacity)
+    {
+        var colour = banner;
+        Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height,
+            Fade(EngineColor.Lerp(colour, EngineColor.White, 0.1f), opacity), Fade(EngineColor.Lerp(colour, EngineColor.Black, 0.15f), opacity));
+        float rule = MathF.Max(2f, 6f * scale);
+        float y = rect.Y < height * 0.5f ? rect.Y + rect.Height - rule : rect.Y;
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, y, rect.Width, rule), Fade(UiPalette.Gold, opacity));
     }
 
     /// <summary>A texture in nine pieces, its corners kept round at <paramref name="corner"/> pixels whatever the size.</summary>

@@ -22,6 +22,9 @@ public sealed class CrossPromotion : Behaviour
 
     public static bool IsCatalogueLoaded => false;
 
+    /// <summary>Starts fetching the catalogue; <paramref name="isFinished"/> hears whether it came. None is fetched yet, so it hears no at once.</summary>
+    public void DownloadContents(Action<bool> isFinished) => isFinished(false);
+
     public static void ShowThumbnail()
     {
         if (Instance is not { IsDestroyed: false } || !IsCatalogueLoaded) return;

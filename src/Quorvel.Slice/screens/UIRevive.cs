@@ -19,6 +19,8 @@ public sealed class UIRevive : Behaviour
 
     protected override void Update()
     {
+        // revived: the scene is on its way back, and the menu is not to come up in the meantime
+        if (GlobalData.isReviveTaken) return;
         if (deltaTime > 0f)
         {
             deltaTime -= Time.DeltaTime / 5f;
@@ -32,6 +34,8 @@ public sealed class UIRevive : Behaviour
 
     public void Revive()
     {
+        // a second video would revive the same game twice
+        if (GlobalData.isReviveTaken) return;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.button);
         AdService.Instance?.ShowVideoAd(onVideo);

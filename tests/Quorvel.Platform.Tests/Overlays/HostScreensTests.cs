@@ -235,4 +235,29 @@ public sealed class HostScreensTests : IDisposable
         runner.Step(125);
         Assert.Empty(Screens.Toasts);
     }
+
+    [Fact]
+    public void The_banner_takes_its_own_clicks_lets_the_game_have_the_rest_and_hides_under_an_overlay()
+    {
+        var banner = new Banner { Title = "QUORVEL SLICE", Detail = "Slice fruit!", Badge = "AD", Clicked = () => trace.Add("banner") };
+        Screens.ShowBanner(banner);
+        var strip = CentreOf(OverlayElementKind.BannerStrip);
+        Assert.True(strip.Y < 100f, "the banner is not at the bottom");
+
+        runner.Click(strip);
+        runner.Step();
+        runner.Click(Middle);
+        runner.Step();
+        Assert.Equal(new[] { "banner", "game press", "game button" }, trace);
+        Assert.Same(banner, Screens.Banner);
+
+        Screens.Show(Prompt());
+        Assert.DoesNotContain(Screens.Layout(), e => e.Kind == OverlayElementKind.BannerStrip);
+        Screens.Current!.Close();
+        Screens.HideBanner(new Banner { Title = "ANOTHER" });
+        Assert.Same(banner, Screens.Banner);
+        Screens.HideBanner(banner);
+        Assert.Null(Screens.Banner);
+        Assert.Empty(Screens.Layout());
+    }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Overlays;
+using Quorvel.Platform.Rendering;
 using Quorvel.Platform.UI.Layout;
 using Quorvel.Testing;
 
@@ -47,4 +50,32 @@ public sealed class OverlayLayoutTests : IDisposable
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    [Fact]
+    public void Layers_are_placed_in_their_pictures_own_frame_keeping_their_sprites_shape_and_turn()
+    {
+        game.Resize(540, 960);
+        var picture = new Sprite(new Texture(400, 200));
+        var tall = new Sprite(new Texture(50, 100));
+        var overlay = new Overlay { Kind = OverlayKind.FullWindow, Picture = picture };
+        overlay.Layers.Add(new OverlayLayer(tall, new Vector2(0f, 1f), 0.25f, 30f, 0.5f) { Tint = Color.Black });
+        overlay.Layers.Add(new OverlayLayer(tall, new Vector2(0.5f, 0.5f), 1f));
+        game.Engine.HostScreens.Show(overlay);
+        game.Step(20);
+
+        var elements = game.Engine.HostScreens.Layout();
+        var frame = elements.Single(e => e.Kind == OverlayElementKind.Picture).Rect;
+        var layers = elements.Where(e => e.Kind == OverlayElementKind.Layer).ToArray();
+        Assert.Equal(2, layers.Length);
+        // the first centred on the picture's upper left corner, a quarter of its width, twice as tall as wide
+        Assert.Equal(frame.X, layers[0].Rect.Center.X, 2);
+        Assert.Equal(frame.YMax, layers[0].Rect.Center.Y, 2);
+        Assert.Equal(frame.Width * 0.25f, layers[0].Rect.Width, 2);
+        Assert.Equal(layers[0].Rect.Width * 2f, layers[0].Rect.Height, 2);
+        Assert.Equal((30f, 0.5f, Color.Black), (layers[0].Rotation, layers[0].Opacity, layers[0].Tint));
+        Assert.Equal(frame.Center, layers[1].Rect.Center);
+        // drawn after the picture, before the message below it
+        var kinds = elements.Select(e => e.Kind).ToList();
+        Assert.Equal(kinds.IndexOf(OverlayElementKind.Picture) + 1, kinds.IndexOf(OverlayElementKind.Layer));
+    }
 }

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -37,16 +38,51 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
             || line == "No audio device; sounds are silent", "not a line of the host's: " + line));
     }
 
-    /// <summary>How many colours, to five bits a channel, rows <paramref name="y0"/> to <paramref name="y0"/> + <paramref name="height"/> hold.</summary>
-    internal static int DistinctColours(ImageResult image, int y0, int height)
+    // the bot lets its first revive offer run out and takes its second: frame 1800 is in the first
+    // offer's count-down, 4100 halfway through the video of the second, 5321 just after the interstitial
+    // of the third menu shown came up
+    [SkippableTheory]
+    [InlineData("game-over", 1800)]
+    [InlineData("rewarded", 4100)]
+    [InlineData("interstitial", 5321)]
+    public void The_revive_offer_and_the_house_adverts_are_drawn(string name, int frame)
     {
-        var seen = new HashSet<int>();
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                int i = (y * image.Width + x) * 3;
-                seen.Add((image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3);
-            }
-        return seen.Count;
+        var shot = shots.Take(name, frame, autoplay: true);
+
+        Assert.True(shot.Image is not null, $"no screenshot (exit {shot.Run.ExitCode}): {shot.Run.Errors}");
+        var image = shot.Image!;
+        int overs = shot.Reports.Count(line => line.Contains("\"game_over_scene\""));
+        int revivals = shot.Reports.Count(line => line.Contains("\"revival_scene\""));
+        static bool Gold((int R, int G, int B) p) => p.R > 200 && p.G > 140 && p.B < 90;
+        switch (name)
+        {
+            case "game-over":
+                // the revive button, green, in its gold ring of time running out
+                Assert.Equal((1, 0), (overs, revivals));
+                Assert.True(Share(image, 250, 480, 40, 40, p => p.G > p.R + 40 && p.G > p.B + 30) > 0.4, "no green revive button");
+                Assert.True(Share(image, 345, 495, 14, 30, Gold) > 0.5, "no gold count-down ring beside the button");
+                break;
+            case "rewarded":
+                // the video of the second offer, not yet watched to its end: the AD badge, the clip, the bar half full
+                Assert.Equal((2, 0), (overs, revivals));
+                AssertBackdrop(image, p => p.B > p.R + 20 && p.R < 70);
+                Assert.True(Share(image, 22, 24, 40, 16, Gold) > 0.4, "no AD badge");
+                Assert.True(DistinctColours(image, 220, 430) >= 200, "the clip of play looks flat");
+                Assert.InRange(Share(image, 40, 783, 460, 4, Gold), 0.3, 0.7);
+                break;
+            default:
+                // after the revived game: the knives on show, and no close button in the first second
+                Assert.Equal((3, 1), (overs, revivals));
+                AssertBackdrop(image, p => p.R > p.G + 30 && p.B > p.G + 30);
+                Assert.True(DistinctColours(image, 240, 440) >= 200, "the knives on show look flat");
+                Assert.True(Share(image, 470, 20, 50, 50, p => p.R > 220 && p.G < 130 && p.B > 120) < 0.05, "the close button came before its second");
+                break;
+        }
+    }
+
+    private static void AssertBackdrop(ImageResult image, Func<(int R, int G, int B), bool> colour)
+    {
+        foreach (var (x, y) in new[] { (10, 300), (530, 300), (10, 900), (530, 900) })
+            Assert.True(colour(Pixel(image, x, y)), $"the window at {x},{y} is {Pixel(image, x, y)}, not the advert's background");
     }
 }

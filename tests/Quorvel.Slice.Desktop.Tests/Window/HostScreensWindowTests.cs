@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorvel.Slice.Desktop.Tests.Sound;
 using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -79,20 +80,5 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         }
         Assert.True(File.Exists(file), $"no screenshot (exit {host.ExitCode}): {errors.Result}");
         return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
-    }
-
-    private static double Share(ImageResult image, int x0, int y0, int width, int height, Func<(int R, int G, int B), bool> test)
-    {
-        int hits = 0;
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-                if (test(Pixel(image, x, y))) hits++;
-        return hits / (double)(width * height);
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }

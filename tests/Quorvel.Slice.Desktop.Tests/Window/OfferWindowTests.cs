@@ -1,4 +1,4 @@
-using StbImageSharp;
+using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -23,14 +23,9 @@ public sealed class OfferWindowTests(OfferShots shots) : IClassFixture<OfferShot
         Assert.Equal((540, 960), (image.Width, image.Height));
         // the title and the box or the cards fill the upper two thirds; an opening box leaves the bottom to the backdrop
         foreach (var (top, height) in new[] { (0, 320), (320, 320) })
-            Assert.True(GameWindowTests.DistinctColours(image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
+            Assert.True(DistinctColours(image, top, height) >= 24, $"{name}: rows {top}-{top + height} look flat");
         // the page covers the game: its dark backdrop fills the corners
-        Assert.True(Brightness(image, 10, 950) < 60, $"{name}: the bottom left corner is not the page's backdrop");
-    }
-
-    private static int Brightness(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3;
+        var (r, g, b) = Pixel(image, 10, 950);
+        Assert.True(r + g + b < 180, $"{name}: the bottom left corner is not the page's backdrop");
     }
 }

@@ -109,4 +109,16 @@ public static class Pieces
         ui.currentActivePage = page;
         return ui;
     }
+
+    /// <summary>The game-over screen with its replay group and its revive offer, both hidden, as the page template has them.</summary>
+    public static (UIGameOver Screen, UIRevive Revive) GameOverScreen()
+    {
+        var screen = new GameObject("GameOver").AddComponent<UIGameOver>();
+        screen.replyButton = Child(screen.GameObject, "Replay", active: false);
+        screen.resumeButton = Child(screen.GameObject, "Revive", active: false);
+        var revive = screen.resumeButton.AddComponent<UIRevive>();
+        revive.reviveCounterImage = Child(screen.resumeButton, "Counter").AddComponent<Image>();
+        revive.skipButton = Child(screen.resumeButton, "Skip", active: false);
+        return (screen, revive);
+    }
 }

@@ -24,12 +24,7 @@ public sealed class GameScreensTests : SliceTest
             var overScore = new GameObject("OverScore").AddComponent<UIGameOverScore>();
             overScore.bestScoreText = Pieces.Child(overScore.GameObject, "Best").AddComponent<Text>();
 
-            gameOver = new GameObject("GameOver").AddComponent<UIGameOver>();
-            gameOver.replyButton = Pieces.Child(gameOver.GameObject, "Replay", active: false);
-            gameOver.resumeButton = Pieces.Child(gameOver.GameObject, "Revive", active: false);
-            revive = gameOver.resumeButton.AddComponent<UIRevive>();
-            revive.reviveCounterImage = Pieces.Child(gameOver.resumeButton, "Counter").AddComponent<Image>();
-            revive.skipButton = Pieces.Child(gameOver.resumeButton, "Skip", active: false);
+            (gameOver, revive) = Pieces.GameOverScreen();
 
             iconBeside = new GameObject("Coins").AddComponent(new UIScore { textSize = 30f, xOffset = 5f });
             iconBeside.text = iconBeside.GameObject.AddComponent(new Text { Value = "9" });

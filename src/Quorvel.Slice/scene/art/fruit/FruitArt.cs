@@ -2,7 +2,7 @@ using Quorvel.Platform.Rendering;
 
 namespace Quorvel.Slice.Scene.Art.Fruit;
 
-/// <summary>Every fruit mesh, built the first time it is asked for and shared from then on.</summary>
+/// <summary>Every fruit mesh, built the first time it is asked for and shared from then on; safe from any thread.</summary>
 public static class FruitArt
 {
     private static readonly Dictionary<(string kind, int part), Mesh> meshes = new();
@@ -13,11 +13,14 @@ public static class FruitArt
 
     private static Mesh Get(FruitKind kind, int part)
     {
-        if (!meshes.TryGetValue((kind.Name, part), out var mesh))
+        lock (meshes)
         {
-            mesh = part < 0 ? kind.BuildWhole() : kind.BuildHalf((FruitSide)part);
-            meshes[(kind.Name, part)] = mesh;
+            if (!meshes.TryGetValue((kind.Name, part), out var mesh))
+            {
+                mesh = part < 0 ? kind.BuildWhole() : kind.BuildHalf((FruitSide)part);
+                meshes[(kind.Name, part)] = mesh;
+            }
+            return mesh;
         }
-        return mesh;
     }
 }

@@ -5,7 +5,7 @@ using Quorvel.Slice.Scene.Art.Painting;
 
 namespace Quorvel.Slice.Scene.Art.Knife;
 
-/// <summary>Knife meshes and pictures, each made the first time it is asked for and shared from then on.</summary>
+/// <summary>Knife meshes and pictures, each made the first time it is asked for and shared from then on; safe from any thread.</summary>
 public static class KnifeArt
 {
     public const int PictureSize = 256;
@@ -17,8 +17,11 @@ public static class KnifeArt
 
     public static Mesh Mesh(KnifeKind kind)
     {
-        if (!meshes.TryGetValue(kind.Id, out var mesh)) meshes[kind.Id] = mesh = kind.BuildMesh();
-        return mesh;
+        lock (meshes)
+        {
+            if (!meshes.TryGetValue(kind.Id, out var mesh)) meshes[kind.Id] = mesh = kind.BuildMesh();
+            return mesh;
+        }
     }
 
     /// <summary>
@@ -27,9 +30,12 @@ public static class KnifeArt
     /// </summary>
     public static Sprite Picture(KnifeKind kind)
     {
-        if (!pictures.TryGetValue(kind.Id, out var sprite))
-            pictures[kind.Id] = sprite = Draw(Mesh(kind)).ToSprite(100f, kind.Id);
-        return sprite;
+        lock (pictures)
+        {
+            if (!pictures.TryGetValue(kind.Id, out var sprite))
+                pictures[kind.Id] = sprite = Draw(Mesh(kind)).ToSprite(100f, kind.Id);
+            return sprite;
+        }
     }
 
     private static Texture Draw(Mesh mesh)

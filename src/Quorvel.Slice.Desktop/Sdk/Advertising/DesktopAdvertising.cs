@@ -1,0 +1,95 @@
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Overlays;
+using Quorvel.Platform.Sdk;
+using Quorvel.Platform.Sdk.Advertising;
+using Quorvel.Slice.Scene.Art.Advert;
+
+namespace Quorvel.Slice.Desktop.Sdk.Advertising;
+
+/// <summary>
+/// Advertising on the desktop: house adverts painted by the game itself. A load takes
+/// <c>adLoadSeconds</c> of the game's frames and finds an advert as <c>adFill</c> says; a full-window
+/// advert is a pausing overlay, and on a host nobody watches it ends by itself when its time is up.
+/// </summary>
+public sealed class DesktopAdvertising : IAdvertising
+{
+    public const string NoFill = "No fill";
+
+    private readonly Engine engine;
+    private readonly float loadSeconds;
+    private readonly AdFill fill;
+    private readonly List<Load> loading = new();
+    private readonly List<HouseAd> finished = new();
+    // loads asked for so far, by ad unit, for the alternating fill
+    private readonly Dictionary<string, int> loads = new();
+
+    public DesktopAdvertising(Engine engine, GameSettings settings)
+    {
+        this.engine = engine;
+        loadSeconds = settings.adLoadSeconds;
+        fill = settings.adFill;
+        RewardedSeconds = settings.rewardedSeconds;
+        engine.AddFrameStep(FrameSlot.Arrivals, StepLoads);
+    }
+
+    /// <summary>How long a rewarded advert runs before it earns its reward.</summary>
+    public float RewardedSeconds { get; }
+
+    internal SdkCallbacks Callbacks => engine.Sdks.Callbacks;
+    internal HostScreens Screens => engine.HostScreens;
+
+    public void Initialize(Action onInitComplete)
+    {
+        // the adverts' pictures are painted meanwhile off the main thread, so the first advert opens without
+        // a pause; a piece not painted by then is painted when it is first shown, and a failure here meets
+        // the same fault again there, where it is reported
+        _ = Task.Run(AdvertArt.PaintAll);
+        Callbacks.Post(() => Callbacks.Raise(onInitComplete), this);
+    }
+
+    public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position) => new HouseBanner(this, adUnitId, position);
+
+    public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitial(this, adUnitId);
+
+    public IRewardedAd CreateRewarded(string adUnitId) => new HouseRewarded(this, adUnitId);
+
+    internal void StartLoad(HouseAd ad)
+    {
+        StopLoad(ad);
+        loading.Add(new Load(ad, loadSeconds));
+    }
+
+    internal void StopLoad(HouseAd ad)
+    {
+        for (int i = loading.Count - 1; i >= 0; i--)
+            if (loading[i].Ad == ad) loading.RemoveAt(i);
+    }
+
+    // the loads that are due end after every timer has moved on, so a load asked for by a handler waits its whole time
+    private void StepLoads()
+    {
+        float seconds = engine.Clock.UnscaledDeltaTime;
+        for (int i = loading.Count - 1; i >= 0; i--)
+        {
+            var load = loading[i] with { Left = loading[i].Left - seconds };
+            if (load.Left > 0f) loading[i] = load;
+            else
+            {
+                loading.RemoveAt(i);
+                finished.Add(load.Ad);
+            }
+        }
+        for (int i = finished.Count - 1; i >= 0; i--) finished[i].FinishLoad(Fills(finished[i].AdUnitId));
+        finished.Clear();
+    }
+
+    private bool Fills(string adUnitId)
+    {
+        if (fill != AdFill.Alternate) return fill == AdFill.Always;
+        loads.TryGetValue(adUnitId, out int count);
+        loads[adUnitId] = count + 1;
+        return count % 2 == 1;
+    }
+
+    private readonly record struct Load(HouseAd Ad, float Left);
+}
