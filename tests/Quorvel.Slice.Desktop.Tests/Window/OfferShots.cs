@@ -37,6 +37,8 @@ public sealed class OfferShots : IDisposable
     {
         string data = ClassicWindow.In(Path.Combine(folder, name));
         File.WriteAllText(Path.Combine(data, "prefs.json"), Store);
+        // no adverts: a revive or coins video would move the shop and the gifts to other frames in every run
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "adFill": "never" }""");
         return data;
     }
 

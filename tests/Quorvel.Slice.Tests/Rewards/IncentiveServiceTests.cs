@@ -18,16 +18,15 @@ public sealed class IncentiveServiceTests : RealSceneTest
         engine.LocalClock.Source = static () => Now;
     }
 
-    /// <summary>The advertising finishes its start-up and loads its rewarded video; skipped while it cannot make one ready.</summary>
+    /// <summary>The advertising finishes its start-up and loads its rewarded video.</summary>
     private void MakeVideoReady()
     {
         var ads = (FakeAdvertising)engine.Sdks.Advertising;
-        Skip.If(ads.InitializeCalls == 0, "the advertising does not start yet");
         ads.CompleteInit();
         Run(0.1f);
         foreach (var video in ads.Rewarded) video.FinishLoad();
         Run(0.1f);
-        Skip.IfNot(AdService.IsVideoAvailable(), "the advertising makes no rewarded video ready yet");
+        Assert.True(AdService.IsVideoAvailable(), "no rewarded video is ready");
     }
 
     private static UIGameOver Page => UIGameOver.Instance!;
@@ -61,7 +60,7 @@ public sealed class IncentiveServiceTests : RealSceneTest
         { true, "360", 1, 100, ["WatchAd", "FreeGift", "UnlockItem"], ["coin_video_offered_from_gameover", "free_gift_offered", "character_unlock_offered"] },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cases))]
     public void The_offers_follow_the_video_the_gift_timer_the_first_gift_flag_and_the_coins(bool video, string stampAge, int firstGiftTaken, int coins, string[] boxes, string[] events)
     {

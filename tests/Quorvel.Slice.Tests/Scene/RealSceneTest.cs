@@ -93,14 +93,14 @@ public abstract class RealSceneTest : IDisposable
 
     protected int Reports(string name) => social.Events.Count(e => e == name);
 
-    /// <summary>A game that ends at once; waits until the game-over page shows its menu and its offers.</summary>
+    /// <summary>A game that ends at once; waits until the game-over page shows its menu and its offers, after the revive offer's count-down when a video is ready.</summary>
     protected void ReachGameOverMenu()
     {
         Run(1.5f);
         GameManager.Instance!.DoPlay(false);
         Run(1f);
         GameManager.Instance.DoGameOver();
-        Assert.True(runner.RunUntil(() => UIGameOver.Instance is { replyButton.ActiveSelf: true }, 300), "the game-over menu never showed");
+        Assert.True(runner.RunUntil(() => UIGameOver.Instance is { replyButton.ActiveSelf: true }, 600), "the game-over menu never showed");
         Run(0.5f);
     }
 
