@@ -34,6 +34,7 @@ public sealed class AutoPlayer
 
     private const string PlayButton = "Play";
     private const string ReplayButton = "ReplayButton";
+    private const string ReviveButton = "ReviveButton", CoinVideoButton = "WatchAd";
 
     private readonly List<RaycastResult> hits = new();
     // its own dice, so the bot never shifts the game's random sequence
@@ -84,7 +85,8 @@ public sealed class AutoPlayer
         if (GlobalData.isGameOver)
         {
             gameOverFor += Time.UnscaledDeltaTime;
-            if (TakeRevive() || WatchCoinVideo()) return null;
+            if (TakeRevive() is { } revive) return revive;
+            if (WatchCoinVideo() is { } video) return video;
             if (gameOverFor < RestartDelay || Navigation.Instance is not { IsLoading: false }) return null;
             return FindButton(ReplayButton);
         }
@@ -119,33 +121,29 @@ public sealed class AutoPlayer
     }
 
     /// <summary>
-    /// At the revive offer, after a moment, the video, every other game from the second on; the other
-    /// times it lets the count-down run out, as a player who has had enough does. True when it asked.
+    /// At the revive offer, after a moment, the video's button, every other game from the second on; the
+    /// other times it lets the count-down run out, as a player who has had enough does.
     /// </summary>
-    private bool TakeRevive()
+    private Vector2? TakeRevive()
     {
-        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return false;
+        if (gameOverFor < ReviveDelay || GlobalData.isReviveTaken || !AdService.IsVideoAvailable()) return null;
         var offer = UIGameOver.Instance?.resumeButton?.GetComponent<UIRevive>();
-        if (offer is not { IsActiveAndEnabled: true }) return false;
+        if (offer is not { IsActiveAndEnabled: true }) return null;
         if (!offerCounted)
         {
             offerCounted = true;
             reviveOffers++;
         }
-        if (reviveOffers % 2 == 1) return false;
-        offer.Revive();
-        return true;
+        return reviveOffers % 2 == 1 ? null : FindButton(ReviveButton);
     }
 
-    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered. True when it asked.</summary>
-    private bool WatchCoinVideo()
+    /// <summary>The game-over menu's coins-for-a-video box, once a game over, when it is offered.</summary>
+    private Vector2? WatchCoinVideo()
     {
-        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return false;
-        var page = UIGameOver.Instance;
-        if (page?.watchAd is not { ActiveInHierarchy: true } || page.GetComponent<UIButton>() is not { } buttons) return false;
+        if (coinVideoAsked || gameOverFor < CoinVideoDelay || !AdService.IsVideoAvailable()) return null;
+        if (UIGameOver.Instance?.watchAd is not { ActiveInHierarchy: true } || FindButton(CoinVideoButton) is not { } box) return null;
         coinVideoAsked = true;
-        buttons.WatchAd();
-        return true;
+        return box;
     }
 
     private bool StrikeLikely()

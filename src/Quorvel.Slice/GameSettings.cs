@@ -32,7 +32,7 @@ public sealed partial class GameSettings
     public string achievementScore500 { get; init; } = "quorvel_slice_score_500";
     public string achievementScore1000 { get; init; } = "quorvel_slice_score_1000";
     /// <summary>What a sign-in answers on the desktop.</summary>
-    public SignInAnswer gameServicesSignIn { get; init; } = SignInAnswer.Succeed;
+    public SignInAnswer gameServicesSignIn { get; init; } = SignInAnswer.Auto;
 
     // advertising: the ad units, how long a load takes, and the share of loads that find an advert
     public string bannerAdUnitId { get; init; } = "quorvel-house/banner";

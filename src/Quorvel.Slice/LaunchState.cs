@@ -26,6 +26,7 @@ public static class LaunchState
         AnalyticsService.ResetStatics();
         AdService.ResetStatics();
         SocialService.ResetStatics();
+        NativeActivity.ResetStatics();
         ScoreManager.ResetStatics();
         UIPurchase.ResetStatics();
         SoundManager.ResetStatics();

@@ -34,7 +34,7 @@ public sealed class GameSettingsTests : IDisposable
         { "permissionAnswer", "\"maybe\"", "'maybe' is not one of ask, grant, deny, denyForever; using the default ask" },
         { "permissionAnswer", "\"1\"", "'1' is not one of ask, grant, deny, denyForever; using the default ask" },
         { "permissionAnswer", "2", "expected one of ask, grant, deny, denyForever, found the number 2; using the default ask" },
-        { "gameServicesSignIn", "true", "expected one of succeed, fail, found true; using the default succeed" },
+        { "gameServicesSignIn", "true", "expected one of auto, ask, fail, found true; using the default auto" },
         { "appId", "\"5c1f3b7e-2d4a-4e8b-9f61\"", "is not an application identifier of 8-4-4-4-12 hexadecimal digits" },
         { "googleProjectNumber", "\"12345\"", "'12345' is not a sender number of 12 decimal digits; using the default '418273645091'" },
         { "googleProjectNumber", "418273645091", "expected text, found the number 418273645091" },

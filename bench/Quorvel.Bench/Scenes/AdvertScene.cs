@@ -21,6 +21,8 @@ public sealed class AdvertScene : IBenchScene
     {
         if (advert is null)
         {
+            // watched, so it stays up until closed
+            engine.HostScreens.IsSeen = true;
             var ads = new DesktopAdvertising(engine, new GameSettings { adLoadSeconds = 0f, rewardedSeconds = 60f });
             advert = ads.CreateRewarded("bench");
             advert.LoadAd();

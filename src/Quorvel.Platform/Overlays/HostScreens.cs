@@ -27,6 +27,13 @@ public sealed class HostScreens
 
     internal HostScreens(Engine engine) => this.engine = engine;
 
+    /// <summary>
+    /// Whether a player sees them: the window host draws them, a headless run lays them out for nobody. A
+    /// service that would ask the player something answers for them where nobody can be asked, and what
+    /// would wait for a player's click ends by itself when it has run its time.
+    /// </summary>
+    public bool IsSeen { get; set; }
+
     /// <summary>The font the host draws with, so text is laid out as it will look.</summary>
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
 
@@ -54,12 +61,6 @@ public sealed class HostScreens
     public IReadOnlyList<Toast> Toasts => toasts;
     /// <summary>The banner that is up, or null; an overlay covers it while it is up.</summary>
     public Banner? Banner { get; private set; }
-
-    /// <summary>
-    /// Nobody is at the screen: the host draws nothing (a headless run). What would wait for a player's
-    /// click then ends by itself when it has run its time.
-    /// </summary>
-    public bool Unattended { get; set; }
 
     /// <summary>Puts <paramref name="overlay"/> up, or behind the ones already waiting; one already shown stays where it is.</summary>
     public void Show(Overlay overlay)

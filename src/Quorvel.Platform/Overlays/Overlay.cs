@@ -17,6 +17,7 @@ public class Overlay
     private string message = "";
     private string badge = "";
     private Sprite? picture;
+    private float? pictureHeight;
     private float? progress;
     private bool closable;
     private HostScreens? host;
@@ -30,6 +31,8 @@ public class Overlay
     /// <summary>A short word in a corner ("AD").</summary>
     public string Badge { get => badge; set => Change(ref badge, value); }
     public Sprite? Picture { get => picture; set => Change(ref picture, value); }
+    /// <summary>How tall the picture is drawn, in pixels of a 1080 x 1920 screen; null makes it as large as the overlay allows.</summary>
+    public float? PictureHeight { get => pictureHeight; set => Change(ref pictureHeight, value); }
     /// <summary>0 to 1 fills a bar; null shows none.</summary>
     public float? Progress { get => progress; set => Change(ref progress, value); }
     /// <summary>Shows the close button; Escape closes too.</summary>
@@ -55,9 +58,9 @@ public class Overlay
         Version++;
     }
 
-    public void AddRow(string label, string value, bool highlighted = false)
+    public void AddRow(string label, string value, bool highlighted = false, Sprite? icon = null)
     {
-        rows.Add(new OverlayRow(label, value, highlighted));
+        rows.Add(new OverlayRow(label, value, highlighted, icon));
         Version++;
     }
 

@@ -18,6 +18,8 @@ public enum OverlayElementKind
     Message,
     /// <summary>The band behind a highlighted row.</summary>
     RowBand,
+    /// <summary>A row's picture, before its label.</summary>
+    RowIcon,
     RowLabel,
     RowValue,
     /// <summary>A bar filled to <see cref="OverlayElement.Fill"/>.</summary>

@@ -89,7 +89,8 @@ internal sealed class OverlayLayout
             height += h;
             blocks++;
         }
-        Block(TextBlockHeight(overlay.Title, spec.TitleFont, TitleWidth(overlay, spec, inner), spec.TitleLines));
+        float titleWidth = TitleWidth(overlay, spec, inner);
+        Block(TextBlockHeight(overlay.Title, TitleFont(overlay.Title, spec, titleWidth), titleWidth, spec.TitleLines));
         Block(PictureSize(overlay, spec).Y);
         Block(TextBlockHeight(overlay.Message, spec.MessageFont, inner, spec.MessageLines));
         Block(overlay.Rows.Count * Sizes.RowHeight * scale);
@@ -102,7 +103,7 @@ internal sealed class OverlayLayout
     {
         float gap = Sizes.Gap * scale;
         float titleWidth = TitleWidth(overlay, spec, inner);
-        y = Gapped(TextBlock(OverlayElementKind.Title, overlay.Title, spec.TitleFont, x + (inner - titleWidth) * 0.5f, y, titleWidth, spec.TitleLines, opacity, onDark), y, gap);
+        y = Gapped(TextBlock(OverlayElementKind.Title, overlay.Title, TitleFont(overlay.Title, spec, titleWidth), x + (inner - titleWidth) * 0.5f, y, titleWidth, spec.TitleLines, opacity, onDark), y, gap);
 
         var picture = PictureSize(overlay, spec);
         if (picture.Y > 0f)
@@ -134,8 +135,11 @@ internal sealed class OverlayLayout
             var button = overlay.Buttons[i];
             float bx = x + (inner - buttonWidth) * 0.5f, by = y + i * (buttonHeight + Sizes.ButtonGap * scale);
             elements.Add(At(OverlayElementKind.Button, bx, by, buttonWidth, buttonHeight, opacity) with { Index = i, Style = button.Style });
-            float font = Sizes.ButtonFont * scale;
-            int length = Fit(button.Label, 0, button.Label.Length, font, buttonWidth - buttonHeight * 0.6f, out bool cut);
+            // a label a little too long is set smaller; only one far too long is cut
+            float font = Sizes.ButtonFont * scale, room = buttonWidth - buttonHeight * 0.6f;
+            float full = TextWidth(button.Label, 0, button.Label.Length, font);
+            if (full > room) font *= MathF.Max(Sizes.SmallestButtonFont, room / full * 0.98f);
+            int length = Fit(button.Label, 0, button.Label.Length, font, room, out bool cut);
             float w = TextWidth(button.Label, 0, length, font) + (cut ? EllipsisWidth(font) : 0f);
             // a little above the middle: the button's lip takes the bottom of its face
             AddText(OverlayElementKind.ButtonLabel, button.Label, 0, length, cut, font, bx + (buttonWidth - w) * 0.5f, by + (buttonHeight - metrics.GetLineHeight(font)) * 0.5f - 4f * scale, opacity, true);
@@ -161,12 +165,26 @@ internal sealed class OverlayLayout
 
     private static float Gapped(float blockHeight, float y, float gap) => blockHeight > 0f ? y + blockHeight + gap : y;
 
+    /// <summary>The title's font on the reference screen: smaller when its longest word would not fit a line, since a title never breaks inside a word.</summary>
+    private float TitleFont(string title, Sizes spec, float width)
+    {
+        float font = spec.TitleFont * scale, widest = 0f, word = 0f;
+        foreach (char c in title)
+        {
+            word = c is ' ' or '\n' ? 0f : word + metrics.GetAdvance(c, font);
+            widest = MathF.Max(widest, word);
+        }
+        // a hair under the fit, so that rounding in the line breaker cannot break the word after all
+        return widest > width ? spec.TitleFont * width / widest * 0.98f : spec.TitleFont;
+    }
+
     private float TitleWidth(Overlay overlay, Sizes spec, float inner) => overlay.Closable || overlay.Badge.Length > 0 ? inner - 2f * spec.Close * scale : inner;
 
     private System.Numerics.Vector2 PictureSize(Overlay overlay, Sizes spec)
     {
         if (overlay.Picture is not { } sprite || sprite.Region.Width <= 0 || sprite.Region.Height <= 0) return default;
-        float fit = MathF.Min(spec.PictureWidth * scale / sprite.Region.Width, spec.PictureHeight * scale / sprite.Region.Height);
+        float height = MathF.Min(overlay.PictureHeight ?? spec.PictureHeight, spec.PictureHeight);
+        float fit = MathF.Min(spec.PictureWidth * scale / sprite.Region.Width, height * scale / sprite.Region.Height);
         return new(sprite.Region.Width * fit, sprite.Region.Height * fit);
     }
 
@@ -178,8 +196,15 @@ internal sealed class OverlayLayout
         int valueLength = Fit(row.Value, 0, row.Value.Length, font, width * 0.45f, out bool valueCut);
         float valueWidth = TextWidth(row.Value, 0, valueLength, font) + (valueCut ? EllipsisWidth(font) : 0f);
         AddText(OverlayElementKind.RowValue, row.Value, 0, valueLength, valueCut, font, x + width - pad - valueWidth, top, opacity, onDark);
-        int labelLength = Fit(row.Label, 0, row.Label.Length, font, width - valueWidth - 3f * pad, out bool labelCut);
-        AddText(OverlayElementKind.RowLabel, row.Label, 0, labelLength, labelCut, font, x + pad, top, opacity, onDark);
+        float labelLeft = x + pad;
+        if (row.Icon is { } icon)
+        {
+            float size = height * 0.74f;
+            elements.Add(At(OverlayElementKind.RowIcon, labelLeft, y + (height - size) * 0.5f, size, size, opacity) with { Sprite = icon });
+            labelLeft += size + pad * 0.6f;
+        }
+        int labelLength = Fit(row.Label, 0, row.Label.Length, font, x + width - valueWidth - 2f * pad - labelLeft, out bool labelCut);
+        AddText(OverlayElementKind.RowLabel, row.Label, 0, labelLength, labelCut, font, labelLeft, top, opacity, onDark);
     }
 
     private float TextBlockHeight(string text, float referenceFont, float width, int maxLines)
@@ -345,6 +370,8 @@ internal sealed class OverlayLayout
         public const float RowHeight = 92f, RowFont = 44f, RowPadding = 28f;
         public const float ProgressHeight = 30f;
         public const float ButtonWidth = 600f, ButtonHeight = 140f, ButtonGap = 28f, ButtonFont = 58f;
+        /// <summary>The share of <see cref="ButtonFont"/> a label may shrink to before it is cut.</summary>
+        public const float SmallestButtonFont = 0.75f;
         public const float BadgeFont = 38f, BadgeHeight = 64f, CornerInset = 40f;
         public const float ToastTop = 36f, ToastMargin = 40f, ToastGap = 18f, ToastHeight = 150f, ToastTallHeight = 196f, ToastPadding = 24f;
         public const float ToastTitleFont = 46f, ToastDetailFont = 38f;

@@ -15,8 +15,6 @@ public static class HeadlessHost
         using var heldDirectory = dataLock;
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
-        // nobody sees its screens, so an advert ends by itself when its time is up
-        engine.HostScreens.Unattended = true;
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
         var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
 
@@ -29,17 +27,19 @@ public static class HeadlessHost
         });
         clock.Stop();
 
-        if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, options.FixedDt.Value, clock.Elapsed, dataDirectory));
+        if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, loop.FramesRun, options.FixedDt.Value, clock.Elapsed, dataDirectory));
         return code;
     }
 
-    private static string Summary(Engine engine, float frameSeconds, TimeSpan elapsed, string? dataDirectory)
+    /// <param name="frames">The host's frames; those an overlay paused did not step the game.</param>
+    private static string Summary(Engine engine, int frames, float frameSeconds, TimeSpan elapsed, string? dataDirectory)
     {
-        int frames = engine.Clock.FrameCount;
         double perFrame = frames == 0 ? 0 : elapsed.TotalMilliseconds / frames;
+        int paused = frames - engine.Clock.FrameCount;
         return string.Format(CultureInfo.InvariantCulture,
-            "quorvel-slice: ran {0} frames of {1:0.####} s ({2:0.###} game seconds) in {3:0.#} ms, {4:0.###} ms a frame; data in {5}{6}",
-            frames, frameSeconds, engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
+            "quorvel-slice: ran {0} frames of {1:0.####} s{2} ({3:0.###} game seconds) in {4:0.#} ms, {5:0.###} ms a frame; data in {6}{7}",
+            frames, frameSeconds, paused > 0 ? string.Format(CultureInfo.InvariantCulture, ", {0} of them paused by an overlay", paused) : "",
+            engine.Clock.TimeSinceStart, elapsed.TotalMilliseconds, perFrame,
             dataDirectory ?? "memory only", engine.Application.QuitRequested ? "; the game asked to quit" : "");
     }
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Replay;
+using Quorvel.Slice.Desktop.Sdk.GameServices;
+using Quorvel.Slice.Desktop.Sdk.Native;
 using Quorvel.Slice.Game;
 
 namespace Quorvel.Slice.Desktop.Launch;
@@ -61,18 +63,29 @@ internal sealed class HostLoop
         }
     }
 
+    /// <summary>
+    /// The host's own count of frames, the engine stepped or not: a pausing overlay holds the engine's, and
+    /// <c>--frames</c> and <c>--at-frame</c> count what is drawn.
+    /// </summary>
+    public int FramesRun { get; private set; }
+
     /// <summary>The cap on frames a second: the flag's, else none for a fixed time step and the game's own rate on the wall clock.</summary>
     public int FrameCap => options.Fps ?? (options.FixedDt is null ? engine.Application.TargetFrameRate : 0);
 
     /// <summary>The run's local clock and, for a live run with a data directory, its recorder; before the scene is built, so the store is as found.</summary>
     private SessionClock StartRecording()
     {
-        if (options.Playback is { } playback) return new SessionClock(engine, playback.Header.StartTime);
+        if (options.Playback is { } playback)
+        {
+            // the services ask whoever saw the run, and the recording answers for them as that player did
+            engine.HostScreens.IsSeen = playback.Header.Seen;
+            return new SessionClock(engine, playback.Header.StartTime);
+        }
         var start = DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified);
         var clock = new SessionClock(engine, start);
         // the program's command line always names the seed and the scene; a host started some other way (a benchmark) is not recorded
         if (dataDirectory is null || options.Seed is null || options.Scene is null) return clock;
-        string settings = Path.Combine(dataDirectory, GameSettings.FileName);
+        string AsFound(string name) => Path.Combine(dataDirectory, name) is var file && File.Exists(file) ? File.ReadAllText(file) : "";
         recorder = new ReplayRecorder(new ReplayHeader
         {
             GameVersion = HostProgram.Version,
@@ -81,8 +94,11 @@ internal sealed class HostLoop
             FixedDt = options.FixedDt,
             StartTime = start,
             PlaysOnAfterQuit = options.Monkey,
-            Settings = File.Exists(settings) ? File.ReadAllText(settings) : "",
+            Settings = AsFound(GameSettings.FileName),
             Preferences = engine.Preferences.ToJson(),
+            GameServices = AsFound(GameServicesFile.FileName),
+            Permissions = AsFound(PermissionFile.FileName),
+            Seen = engine.HostScreens.IsSeen,
         });
         archive = new ReplayArchive(dataDirectory, engine.Log);
         recordingPath = archive.NewPath(start);
@@ -98,8 +114,6 @@ internal sealed class HostLoop
         bool followWallClock = options.FixedDt is null && playback is null;
         bool playOnAfterQuit = monkey is not null || playback is { Header.PlaysOnAfterQuit: true };
         long frameStart = Stopwatch.GetTimestamp();
-        // the host's own count: a pausing overlay holds the engine's, and --frames and --at-frame count what is drawn
-        int frame = 0;
         while (!surface.CloseRequested && !engine.Application.QuitRequested)
         {
             float seconds;
@@ -107,7 +121,7 @@ internal sealed class HostLoop
             {
                 if (playback.IsFinished)
                 {
-                    host.Say("Replay finished after " + frame + " frames");
+                    host.Say("Replay finished after " + FramesRun + " frames");
                     break;
                 }
                 seconds = playback.Next(engine.Input, engine.Screen, out long shift, out bool paused);
@@ -134,8 +148,8 @@ internal sealed class HostLoop
             engine.Frame(seconds);
             surface.Draw();
             engine.EndFrame();
-            frame++;
-            trace?.Frame(frame);
+            FramesRun++;
+            trace?.Frame(FramesRun);
             if (tally.Update()) SaveRecording();
             if (playOnAfterQuit && engine.Application.QuitRequested)
             {
@@ -144,9 +158,9 @@ internal sealed class HostLoop
                 engine.Application.CancelQuit();
             }
 
-            if (options.ScreenshotFile is { } file && frame == options.ScreenshotFrame) return WriteScreenshot(file);
+            if (options.ScreenshotFile is { } file && FramesRun == options.ScreenshotFrame) return WriteScreenshot(file);
             surface.Present();
-            if (frame == options.Frames) break;
+            if (FramesRun == options.Frames) break;
         }
         return monkey is not null && engine.FaultCount > 0 ? MonkeyFound() : ExitCodes.Done;
     }

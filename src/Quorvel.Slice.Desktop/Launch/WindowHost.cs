@@ -49,6 +49,7 @@ public static class WindowHost
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
         engine.GetService<UISystem>().FontMetrics = font;
         engine.HostScreens.FontMetrics = font;
+        engine.HostScreens.IsSeen = true;
         engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;

@@ -84,7 +84,7 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
             case OverlayElementKind.Progress:
                 Progress(rect, e);
                 break;
-            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon or OverlayElementKind.BannerIcon when e.Sprite is { } sprite:
+            case OverlayElementKind.Picture or OverlayElementKind.ToastIcon or OverlayElementKind.BannerIcon or OverlayElementKind.RowIcon when e.Sprite is { } sprite:
                 Picture(sprite, rect, e.Opacity);
                 break;
             case OverlayElementKind.Layer when e.Sprite is { } sprite:

@@ -18,4 +18,10 @@ internal sealed record ReplayHeader
     public bool PlaysOnAfterQuit { get; init; }
     /// <summary>The preference store as the run found it, as the store's own JSON.</summary>
     public string Preferences { get; init; } = "";
+    /// <summary>The game services' file as the run found it, empty when there was none: the cards they show depend on it.</summary>
+    public string GameServices { get; init; } = "";
+    /// <summary>The permissions' file as the run found it, empty when there was none: whether a request is put to the player depends on it.</summary>
+    public string Permissions { get; init; } = "";
+    /// <summary>A player saw the run's screens, in a window, so the services asked the player what a headless run answers for them.</summary>
+    public bool Seen { get; init; }
 }

@@ -1,5 +1,7 @@
 using Quorvel.Platform.Storage;
 using Quorvel.Slice.Desktop.Launch;
+using Quorvel.Slice.Desktop.Sdk.GameServices;
+using Quorvel.Slice.Desktop.Sdk.Native;
 
 namespace Quorvel.Slice.Desktop.Replay;
 
@@ -43,6 +45,8 @@ internal static class ReplayLaunch
         if (options.DataDir is null) scratch = directory;
         if (header.Preferences.Length > 0) File.WriteAllText(Path.Combine(directory, PreferenceStore.FileName), header.Preferences);
         if (header.Settings.Length > 0) File.WriteAllText(Path.Combine(directory, GameSettings.FileName), header.Settings);
+        if (header.GameServices.Length > 0) File.WriteAllText(Path.Combine(directory, GameServicesFile.FileName), header.GameServices);
+        if (header.Permissions.Length > 0) File.WriteAllText(Path.Combine(directory, PermissionFile.FileName), header.Permissions);
         return options with { DataDir = directory, Seed = header.Seed, FixedDt = header.FixedDt, Scene = header.Scene, Playback = player };
     }
 }

@@ -1,5 +1,7 @@
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Sdk.Advertising;
+using Quorvel.Slice.Desktop.Sdk.GameServices;
+using Quorvel.Slice.Desktop.Sdk.Native;
 using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Desktop.Sdk;
@@ -9,11 +11,15 @@ public static class DesktopSdks
 {
     public static void Install(Engine engine, string? dataDirectory)
     {
-        string? Path(string name) => string.IsNullOrEmpty(dataDirectory) ? null : System.IO.Path.Combine(dataDirectory, name);
-        engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(new JsonLinesLog(Path(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), engine.Sdks.Callbacks);
-        engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(Path(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
+        string? In(string name) => string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, name);
+        engine.Sdks.SocialAnalytics = new DesktopSocialAnalytics(new JsonLinesLog(In(DesktopSocialAnalytics.FileName), engine.Log, engine.LocalClock), engine.Sdks.Callbacks);
+        engine.Sdks.AppAnalytics = new DesktopAppAnalytics(new JsonLinesLog(In(DesktopAppAnalytics.FileName), engine.Log, engine.LocalClock));
+        string player = LocalPlayer.Name;
+        engine.Sdks.GameServices = new DesktopGameServices(engine, new GameServicesFile(In(GameServicesFile.FileName), player, engine.Log), player);
+        engine.Sdks.NativeBridge = new DesktopNativeBridge(new DesktopShare(engine, string.IsNullOrEmpty(dataDirectory) ? null : dataDirectory),
+            new DesktopPermissions(engine, new PermissionFile(In(PermissionFile.FileName), engine.Log)));
         engine.Sdks.Advertising = new DesktopAdvertising(engine, GameSettings.Current);
         // a launch that keeps nothing on disk has no inbox either
-        if (Path(DesktopPushNotifications.FolderName) is { } push) engine.Sdks.Push = new DesktopPushNotifications(engine, push, static () => UiArt.Logo);
+        if (In(DesktopPushNotifications.FolderName) is { } push) engine.Sdks.Push = new DesktopPushNotifications(engine, push, static () => UiArt.Logo);
     }
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Logging;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
-/// <summary>Appends one JSON object per line to a file: an event name and the local time it happened.</summary>
+/// <summary>Appends one JSON object per line to a file: an event name and the local time it happened, or a line of the caller's.</summary>
 public sealed class JsonLinesLog
 {
     private readonly string? path;
@@ -21,18 +22,25 @@ public sealed class JsonLinesLog
         this.clock = clock;
     }
 
-    public void Append(string eventName)
+    /// <summary>The local time as the lines write it.</summary>
+    public string Now => Stamp(clock.Now);
+
+    public void Append(string eventName) => Append(new Line(eventName, Now), LineContext.Default.Line);
+
+    public void Append<T>(T line, JsonTypeInfo<T> type)
     {
         if (path is null || failed) return;
-        string line = JsonSerializer.Serialize(new Line(eventName, clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture)), LineContext.Default.Line);
-        try { File.AppendAllText(path, line + "\n"); }
+        string json = JsonSerializer.Serialize(line, type);
+        try { File.AppendAllText(path, json + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // analytics must never stop the game; say so once and stop trying
+            // a journal must never stop the game; say so once and stop trying
             failed = true;
-            log.Write("Analytics file unavailable: " + e.Message);
+            log.Write("Cannot write " + path + ": " + e.Message);
         }
     }
+
+    public static string Stamp(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     internal sealed record Line(string @event, string time);
 }

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Quorvel.Slice.Desktop.Sdk.Native;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
 [JsonSerializable(typeof(JsonLinesLog.Line))]
+[JsonSerializable(typeof(DesktopShare.Shared))]
 internal sealed partial class LineContext : JsonSerializerContext;

@@ -56,6 +56,7 @@ public sealed class GameManager : Behaviour
         UIGamePlay.Instance?.anim?.SetTrigger("exit");
         if (UI.Instance is { IsDestroyed: false } ui) ui.Show(ui.gameOverPrefab, true, false);
         AnalyticsService.ReportToFacebook(AnalyticsService.GAME_OVER_SCENE);
+        SocialService.Instance?.UnlockAchievement();
     }
 
     /// <summary>The back key during play: deliberately nothing.</summary>

@@ -44,6 +44,7 @@ internal static class GameSceneBuilder
         // the services that live for a launch each have an object of their own, the one that survives loads
         new GameObject("AdService").AddComponent<AdService>();
         new GameObject("CrossPromotion").AddComponent<CrossPromotion>();
+        new GameObject(NativeActivity.ObjectName).AddComponent<NativeActivity>();
 
         var coin = CoinBuilder.BuildCoin();
         var path = CoinBuilder.BuildPath();

@@ -48,6 +48,35 @@ public sealed class OverlayLayoutTests : IDisposable
             Assert.True(TopOf(order[i]) <= BottomOf(order[i - 1]) + 0.5f, $"{order[i]} overlaps {order[i - 1]}");
     }
 
+    [Fact]
+    public void A_title_word_or_a_label_a_little_too_wide_is_set_smaller_instead_of_broken_and_pictures_keep_their_asked_size()
+    {
+        game.Resize(540, 960);
+        var icon = new Texture(4, 4).ToSprite(100f, "icon");
+        var overlay = new Overlay { Title = "ACHIEVEMENTSANDMORE", Closable = true, Picture = icon, PictureHeight = 220f };
+        overlay.AddRow("SCORE 5", "2 JAN", highlighted: true, icon: icon);
+        overlay.AddButton("DON'T ASK ME AGAIN", OverlayButtonStyle.Neutral, () => { });
+        game.Engine.HostScreens.Show(overlay);
+
+        var elements = game.Engine.HostScreens.Layout();
+
+        var title = Assert.Single(elements, e => e.Kind == OverlayElementKind.Title);
+        Assert.Equal(overlay.Title.Length, title.TextLength);
+        Assert.False(title.Ellipsis);
+        Assert.True(title.FontSize < 64f * 0.5f, "the title was not made smaller");
+        Assert.Equal(110f, elements.Single(e => e.Kind == OverlayElementKind.Picture).Rect.Height, 2);
+        // a label a little too long for its button is set smaller, not cut
+        var label = elements.Single(e => e.Kind == OverlayElementKind.ButtonLabel);
+        Assert.Equal((overlay.Buttons[0].Label.Length, false), (label.TextLength, label.Ellipsis));
+        Assert.True(label.FontSize < 58f * 0.5f, "the label was not made smaller");
+        var rowIcon = elements.Single(e => e.Kind == OverlayElementKind.RowIcon);
+        var rowLabel = elements.Single(e => e.Kind == OverlayElementKind.RowLabel);
+        var band = elements.Single(e => e.Kind == OverlayElementKind.RowBand);
+        Assert.Same(icon, rowIcon.Sprite);
+        Assert.True(rowIcon.Rect.XMax < rowLabel.Rect.X, "the row's picture is not before its label");
+        Assert.True(Inside(rowIcon.Rect, band.Rect), "the row's picture is not inside its row");
+    }
+
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 

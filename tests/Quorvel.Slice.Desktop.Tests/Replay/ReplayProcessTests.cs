@@ -45,6 +45,26 @@ public sealed class ReplayProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_starts_from_the_services_files_as_the_run_found_them()
+    {
+        string live = scratch.File("live"), copy = scratch.File("copy");
+        Directory.CreateDirectory(live);
+        File.WriteAllText(Path.Combine(live, "gameservices.json"),
+            """{ "leaderboards": { "quorvel_slice_best_score": { "best": 77, "submissions": [ { "score": 77, "time": "2025-03-02T18:15:00" } ] } } }""");
+        File.WriteAllText(Path.Combine(live, "permissions.json"), """{ "android.permission.WRITE_EXTERNAL_STORAGE": "deniedForever" }""");
+        var played = Host("--headless", "--autoplay", "--frames", "3000", "--seed", "11", "--data-dir", live);
+        Assert.True(played.ExitCode == 0, played.Errors);
+
+        var replayed = Host("--headless", "--replay", OnlyRecording(live), "--data-dir", copy);
+
+        Assert.True(replayed.ExitCode == 0, replayed.Errors);
+        // the same scores submitted at the same recorded times onto the same history
+        foreach (string file in new[] { "gameservices.json", "permissions.json" })
+            Assert.Equal(File.ReadAllText(Path.Combine(live, file)), File.ReadAllText(Path.Combine(copy, file)));
+        Assert.Contains("\"score\": 77", File.ReadAllText(Path.Combine(copy, "gameservices.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_same_seed_and_inputs_three_times_at_once_give_the_same_trace()
     {
         var runs = await Task.WhenAll(Enumerable.Range(0, 3).Select(n => Task.Run(() => Host("--headless", "--autoplay", "--frames", "30000", "--seed", "42",

@@ -14,7 +14,12 @@ public sealed class DesktopAdvertisingTests : IDisposable
     private readonly List<string> trace = new();
     private DesktopAdvertising ads;
 
-    public DesktopAdvertisingTests() => ads = Make(new GameSettings());
+    public DesktopAdvertisingTests()
+    {
+        // a player at the screen, unless a test says nobody is
+        game.Engine.HostScreens.IsSeen = true;
+        ads = Make(new GameSettings());
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -87,7 +92,7 @@ public sealed class DesktopAdvertisingTests : IDisposable
     [MemberData(nameof(Watches))]
     public void A_rewarded_advert_pauses_the_game_and_its_events_arrive_in_the_first_frame_after_it_closes(string way, float closeAt, string expected, bool earned)
     {
-        Screens.Unattended = way == "unattended";
+        Screens.IsSeen = way != "unattended";
         var rewarded = Traced(ads.CreateRewarded("rewarded"), "rewarded");
         Load(rewarded);
         trace.Clear();
@@ -156,7 +161,7 @@ public sealed class DesktopAdvertisingTests : IDisposable
         Assert.True(Screens.TryFindClose(out _));
         Assert.Single(Screens.Layout(), e => e.Kind == OverlayElementKind.Backdrop);
 
-        Screens.Unattended = true;
+        Screens.IsSeen = false;
         interstitial.Destroy();
         Assert.Null(Screens.Current);
         var next = Traced(ads.CreateInterstitial("interstitial"), "next");

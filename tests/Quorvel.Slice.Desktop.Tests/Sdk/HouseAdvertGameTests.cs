@@ -31,6 +31,8 @@ public sealed class HouseAdvertGameTests : IDisposable
         LaunchState.ResetForNewLaunch();
         game = new EngineFixture(Dt, seed: 5);
         var engine = game.Engine;
+        // a player at the screen closes the adverts
+        engine.HostScreens.IsSeen = true;
         engine.Sdks.SocialAnalytics = social;
         engine.Sdks.AppAnalytics = app;
         engine.Sdks.Advertising = new DesktopAdvertising(engine, GameSettings.Current);

@@ -13,7 +13,7 @@ namespace Quorvel.Slice.Desktop.Tests.Sound;
 /// top left, read off the game's own layout on the headless host, so a click lands on the button
 /// wherever the layout puts it.
 /// </summary>
-public sealed record MenuPlaces(Vector2 Settings, Vector2 Sound, Vector2 Play)
+public sealed record MenuPlaces(Vector2 Settings, Vector2 Sound, Vector2 Play, Vector2 Leaderboard, Vector2 Achievements, Vector2 Share)
 {
     /// <summary>The middle of the playfield, where the bot taps too: a tap there throws during play.</summary>
     public static readonly Vector2 Playfield = new(GameWindow.DefaultWidth / 2f, GameWindow.DefaultHeight / 2f);
@@ -31,7 +31,8 @@ public sealed record MenuPlaces(Vector2 Settings, Vector2 Sound, Vector2 Play)
         var page = UI.Instance?.currentActivePage ?? throw new InvalidOperationException("the menu did not open");
         UIMenu.Instance!.ToggleSettingsButton();
         runner.Step();
-        var places = new MenuPlaces(Centre(page, "Buttons/Settings"), Centre(page, "SettingsGroup/Sound"), Centre(page, "Buttons/Play"));
+        var places = new MenuPlaces(Centre(page, "Buttons/Settings"), Centre(page, "SettingsGroup/Sound"), Centre(page, "Buttons/Play"),
+            Centre(page, "Buttons/Leaderboard"), Centre(page, "Buttons/Achievements"), Centre(page, "Buttons/Share"));
         LaunchState.ResetForNewLaunch();
         return places;
     }

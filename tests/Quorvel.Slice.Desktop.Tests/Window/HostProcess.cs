@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel.Slice.Desktop.Tests.Sound;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
@@ -45,6 +46,35 @@ public static class HostProcess
             throw new TimeoutException("the host did not exit within two minutes");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Runs a host program in a window on <paramref name="display"/> and, once it has drawn its first frame,
+    /// lets <paramref name="player"/> use the mouse on it; then waits for the run to end (a minute at most).
+    /// </summary>
+    public static Result Play(string program, string display, string[] args, Action<PlayerMouse> player)
+    {
+        var start = ProgramStartInfo(program, args);
+        start.Environment["DISPLAY"] = display;
+        using var host = Process.Start(start)!;
+        var errors = host.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        try
+        {
+            for (string? line = host.StandardOutput.ReadLine(); line is not null; line = host.StandardOutput.ReadLine())
+            {
+                output.AppendLine(line);
+                if (line.StartsWith("First frame drawn", StringComparison.Ordinal)) break;
+            }
+            player(new PlayerMouse(display));
+            output.Append(host.StandardOutput.ReadToEnd());
+            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(1)), "the host did not end its run");
+        }
+        finally
+        {
+            if (!host.HasExited) host.Kill(entireProcessTree: true);
+        }
+        return new Result(host.ExitCode, output.ToString(), errors.Result);
     }
 
     /// <summary>Starts the host with its output and errors redirected; the caller reads them and ends it.</summary>

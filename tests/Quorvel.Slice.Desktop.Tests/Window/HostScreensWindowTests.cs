@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Slice.Desktop.Tests.Sound;
@@ -59,26 +58,14 @@ public sealed class HostScreensWindowTests(DisplayFixture display) : IClassFixtu
         PlayerMouse.Require();
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, "shot.png");
-        var start = HostProcess.ProgramStartInfo(HostProcess.Samples, "--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
-            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data")));
-        start.Environment["DISPLAY"] = screen;
-        using var host = Process.Start(start)!;
-        var errors = host.StandardError.ReadToEndAsync();
-        try
+        var run = HostProcess.Play(HostProcess.Samples, screen, ["--screenshot", file, "--at-frame", AtFrame.ToString(CultureInfo.InvariantCulture),
+            "--fps", "30", "--fixed-dt", "0.0333333", "--data-dir", ClassicWindow.In(Path.Combine(folder, "data"))], mouse =>
         {
-            for (string? line = host.StandardOutput.ReadLine(); line is not null; line = host.StandardOutput.ReadLine())
-                if (line.StartsWith("First frame drawn", StringComparison.Ordinal)) break;
             // the showcase's buttons are up from the first frame; the click lands well before the shot, five seconds in
             Thread.Sleep(1000);
-            new PlayerMouse(screen).Click(at);
-            host.StandardOutput.ReadToEnd();
-            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(1)), "the host did not take its screenshot");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-        Assert.True(File.Exists(file), $"no screenshot (exit {host.ExitCode}): {errors.Result}");
+            mouse.Click(at);
+        });
+        Assert.True(File.Exists(file), $"no screenshot (exit {run.ExitCode}): {run.Errors}");
         return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
     }
 }

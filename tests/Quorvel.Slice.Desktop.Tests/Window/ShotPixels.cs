@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
 
-/// <summary>Reading a screenshot: a pixel, the share of a rectangle's pixels that pass a test, and how many colours a rectangle holds.</summary>
+/// <summary>Reading a screenshot the way the window tests judge it: a pixel, the share of a box that passes a test, and how many colours a box holds.</summary>
 public static class ShotPixels
 {
     public static (int R, int G, int B) Pixel(ImageResult image, int x, int y)

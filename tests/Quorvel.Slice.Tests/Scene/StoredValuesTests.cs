@@ -51,7 +51,9 @@ public sealed class StoredValuesTests : RealSceneTest
         PlayOneGame(strikes: 2);
         var afterFirst = Stored();
         // the first offer check stamps the gift's timer
-        Assert.Equal(new[] { "DAILY_OFFER_TIME", "best_score_key", "char0" }, afterFirst.Keys.Order());
+        Assert.Equal(new[] { "CS_IS_LOGGED_IN", "DAILY_OFFER_TIME", "best_score_key", "char0" }, afterFirst.Keys.Order());
+        // no game services here: the sign-in at start-up failed, so the next launch does not try on its own
+        Assert.Equal(1, afterFirst["CS_IS_LOGGED_IN"].GetInt32());
         Assert.Equal(4, afterFirst["best_score_key"].GetInt32());
         Assert.Equal("2026_12_23_9_5_7", afterFirst["DAILY_OFFER_TIME"].GetString());
         Assert.Equal(1, afterFirst["char0"].GetInt32());
@@ -60,7 +62,7 @@ public sealed class StoredValuesTests : RealSceneTest
         UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.Replay();
         PlayOneGame(strikes: 0);
         var afterSecond = Stored();
-        Assert.Equal(new[] { "DAILY_OFFER_TIME", "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
+        Assert.Equal(new[] { "CS_IS_LOGGED_IN", "DAILY_OFFER_TIME", "DAILY_RATE_TIME", "best_score_key", "char0" }, afterSecond.Keys.Order());
         Assert.Equal(4, afterSecond["best_score_key"].GetInt32());
         Assert.Equal("2026_12_23_9_5_7", afterSecond["DAILY_RATE_TIME"].GetString());
     }
@@ -83,7 +85,7 @@ public sealed class StoredValuesTests : RealSceneTest
         Run(0.5f);
 
         var stored = Stored();
-        Assert.Equal(new[] { "DAILY_OFFER_TIME", "FIRST_TIME_OFFER", "VIRTUAL_CURRENCY", "best_score_key", "char0", "char7", "knifeKey" }, stored.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "CS_IS_LOGGED_IN", "DAILY_OFFER_TIME", "FIRST_TIME_OFFER", "VIRTUAL_CURRENCY", "best_score_key", "char0", "char7", "knifeKey" }, stored.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(0, stored["VIRTUAL_CURRENCY"].GetInt32());
         Assert.Equal(1, stored["char7"].GetInt32());
         Assert.Equal("char7", stored["knifeKey"].GetString());

@@ -15,27 +15,11 @@ public sealed class LaunchSurvivorTests : SliceTest
     private const int PerScene = 5;
     private readonly List<GameObject> built = new();
 
-    /// <summary>The permission bridge's shape: the launch's one, addressed by the native side as "NativeActivity".</summary>
-    private sealed class Bridge : Behaviour
-    {
-        public static Bridge? Instance;
-        public readonly List<string> Granted = new();
-        public int Starts;
-
-        protected override void Awake()
-        {
-            if (!SceneSlot.ClaimForLaunch(ref Instance, this)) return;
-            GameObject.Name = "NativeActivity";
-        }
-
-        protected override void Start() => Starts++;
-
-        public void _OnPermissionGranted(string permission) => Granted.Add(permission);
-    }
+    private readonly List<string> granted = new();
 
     public LaunchSurvivorTests()
     {
-        Bridge.Instance = null;
+        NativeActivity.OnPermissionGranted += granted.Add;
         Boot(() =>
         {
             built.Add(LoadingCover.Build().GameObject);
@@ -43,7 +27,7 @@ public sealed class LaunchSurvivorTests : SliceTest
             built.Add(new GameObject("CrossPromotion").AddComponent<CrossPromotion>().GameObject);
             built.Add(new GameObject("Services").AddComponent<DontDestroy>().GameObject);
             // the scene's copy carries the address already, so only the one being destroyed could answer to it
-            built.Add(new GameObject("NativeActivity").AddComponent<Bridge>().GameObject);
+            built.Add(new GameObject("NativeActivity").AddComponent<NativeActivity>().GameObject);
         });
         Frame();
     }
@@ -68,12 +52,11 @@ public sealed class LaunchSurvivorTests : SliceTest
         Assert.Equal(first, new GameObject[]
         {
             Navigation.Instance!.GameObject, AdService.Instance!.GameObject, CrossPromotion.Instance!.GameObject,
-            DontDestroy.Instance!.GameObject, Bridge.Instance!.GameObject,
+            DontDestroy.Instance!.GameObject, NativeActivity.Instance!.GameObject,
         });
         foreach (string name in new[] { "Navigation", "AdService", "CrossPromotion", "Services", "NativeActivity" })
             Assert.Single(engine.Scenes.Roots, root => root.Name == name);
-        Assert.Equal(new[] { "android.permission.WRITE_EXTERNAL_STORAGE", "android.permission.WRITE_EXTERNAL_STORAGE" }, Bridge.Instance.Granted);
-        Assert.Equal(1, Bridge.Instance.Starts);
+        Assert.Equal(new[] { "android.permission.WRITE_EXTERNAL_STORAGE", "android.permission.WRITE_EXTERNAL_STORAGE" }, granted);
         Assert.False(Navigation.Instance.IsLoading);
     }
 }

@@ -28,6 +28,9 @@ public static class UiArt
     /// <summary>A round button in the same style, for an icon alone.</summary>
     public static Sprite RoundButton(ButtonColor color) => Cached($"round button {color}", () => DrawRoundButton(Shade(color)));
 
+    /// <summary>A round button with a white symbol on it, in one picture, for places that show a picture alone: a row of a list, a toast.</summary>
+    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached($"medal {color} {icon}", () => DrawMedal(Shade(color), icon));
+
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
     public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
     {
@@ -113,11 +116,38 @@ public static class UiArt
     private static Texture DrawRoundButton((Color face, Color top, Color lip) shade)
     {
         var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        PaintRoundButton(canvas, shade);
+        return canvas.ToTexture();
+    }
+
+    private static Texture DrawMedal((Color face, Color top, Color lip) shade, UiIcon icon)
+    {
+        var canvas = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize);
+        PaintRoundButton(canvas, shade);
+        // the symbol on a canvas of its own, since some symbols cut holes in what lies under them
+        var symbol = new Painter(RoundButtonSize, RoundButtonSize, RoundButtonSize * 100f / 88f);
+        UiIcons.Draw(symbol, icon);
+        var face = canvas.Pixels;
+        var ink = symbol.Pixels;
+        // the button's face sits a little above the middle of its picture, over its lip
+        const int lift = 5;
+        for (int y = 0; y < face.Height - lift; y++)
+        {
+            for (int x = 0; x < face.Width; x++)
+            {
+                var s = ink[x, y + lift];
+                face[x, y] = s + face[x, y] * (1f - s.W);
+            }
+        }
+        return canvas.ToTexture();
+    }
+
+    private static void PaintRoundButton(Painter canvas, (Color face, Color top, Color lip) shade)
+    {
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -9f), 76f), Color.Black.WithAlpha(0.28f), 10f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, -5f), 78f), shade.lip, 1.2f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0f, 5f), 78f), p => Color.Lerp(shade.face, shade.top, (p.Y + 70f) / 150f), 1.2f);
         canvas.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 1.8f), new Vector2(0f, 44f * 1.8f), 52f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 50f) * 0.35f), 3f);
-        return canvas.ToTexture();
     }
 
     private static Sprite Cached(string name, Func<Texture> draw)

@@ -26,4 +26,6 @@ public enum UiIcon
     Arrow,
     Close,
     Heart,
+    /// <summary>A framed picture: screenshots, saved pictures.</summary>
+    Picture,
 }

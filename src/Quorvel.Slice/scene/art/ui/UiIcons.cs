@@ -118,6 +118,11 @@ internal static class UiIcons
             case UiIcon.Heart:
                 c.Fill(p => Sdf.Heart(p, new(0f, -1f), 62f), Ink);
                 break;
+            case UiIcon.Picture:
+                c.Fill(p => Sdf.Subtract(Sdf.Box(p, Vector2.Zero, new(34f, 27f), 7f), Sdf.Box(p, Vector2.Zero, new(27f, 20f), 3f)), Ink);
+                c.Fill(p => Sdf.Polygon(p, [new(-24f, -17f), new(-8f, 6f), new(2f, -6f), new(11f, 2f), new(24f, -17f)]) - 1f, Ink);
+                c.Fill(p => Sdf.Circle(p, new(12f, 10f), 5.5f), Ink);
+                break;
         }
     }
 
