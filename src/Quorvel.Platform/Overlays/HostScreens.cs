@@ -8,8 +8,8 @@ namespace Quorvel.Platform.Overlays;
 /// <summary>
 /// Screens the host puts over the game. An <see cref="Overlay"/> pauses it: while one is up the engine
 /// does not step, and the overlay takes every click and key; overlays shown meanwhile wait their turn.
-/// Toasts do not pause: they sit at the top for a few seconds, and a click that lands on one is the
-/// toast's alone; so is one on the <see cref="Banner"/>. The host draws <see cref="Layout"/>; a host that draws nothing (headless) still has
+/// Toasts do not pause: they sit at the top for a few seconds, and a click that lands on one that
+/// answers clicks is the toast's alone; so is one on the <see cref="Banner"/>. The host draws <see cref="Layout"/>; a host that draws nothing (headless) still has
 /// the same clicks land on the same places. Main thread only: an SDK that works on another thread posts
 /// through <see cref="Sdk.SdkCallbacks"/> first.
 /// </summary>
@@ -248,7 +248,8 @@ public sealed class HostScreens
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             if (!elements[i].Rect.Contains(position)) continue;
-            if (elements[i].Kind == OverlayElementKind.ToastCard) return toasts[elements[i].Index];
+            // a toast with nothing to do on a click lets it through: it may lie over a button of the game
+            if (elements[i].Kind == OverlayElementKind.ToastCard && toasts[elements[i].Index].Clicked is not null) return toasts[elements[i].Index];
             if (elements[i].Kind == OverlayElementKind.BannerStrip) return Banner;
         }
         return null;

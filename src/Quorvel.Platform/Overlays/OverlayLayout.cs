@@ -43,13 +43,13 @@ internal sealed class OverlayLayout
     {
         float opacity = MathF.Min(1f, overlay.Age / FadeInSeconds);
         bool full = overlay.Kind == OverlayKind.FullWindow;
-        var spec = full ? Sizes.FullWindow : Sizes.Card;
-        float inner = spec.Inner * scale;
-        float contentHeight = StackHeight(overlay, spec, inner);
-        float pad = spec.Padding * scale;
+        var sizes = full ? Sizes.FullWindow : Sizes.Card;
+        float inner = sizes.Inner * scale;
+        float contentHeight = StackHeight(overlay, sizes, inner);
+        float pad = sizes.Padding * scale;
         float boxWidth = inner + 2f * pad;
         float boxLeft = left + (ReferenceWidth * scale - boxWidth) * 0.5f;
-        float boxHeight = MathF.Min(contentHeight + 2f * pad, height - 2f * spec.Margin * scale);
+        float boxHeight = MathF.Min(contentHeight + 2f * pad, height - 2f * sizes.Margin * scale);
         float boxTop = (height - boxHeight) * 0.5f;
 
         if (full) Add(OverlayElementKind.Backdrop, 0f, 0f, width, height, opacity);
@@ -59,7 +59,7 @@ internal sealed class OverlayLayout
             Add(OverlayElementKind.Card, boxLeft, boxTop, boxWidth, boxHeight, opacity);
         }
         float y = boxTop + pad + MathF.Max(0f, boxHeight - 2f * pad - contentHeight) * 0.5f;
-        Stack(overlay, spec, boxLeft + pad, y, inner, boxTop + boxHeight - pad, opacity, full);
+        Stack(overlay, sizes, boxLeft + pad, y, inner, boxTop + boxHeight - pad, opacity, full);
 
         if (overlay.Badge.Length > 0)
         {
@@ -71,7 +71,7 @@ internal sealed class OverlayLayout
         }
         if (overlay.Closable)
         {
-            float size = spec.Close * scale;
+            float size = sizes.Close * scale;
             // the card's picture has a margin and a shadow round it: the button sits in its corner, not on the margin
             float cx = full ? left + ReferenceWidth * scale - Sizes.CornerInset * scale - size : boxLeft + boxWidth - size - pad * 0.6f;
             float cy = full ? Sizes.CornerInset * scale : boxTop + pad * 0.6f;
@@ -79,7 +79,7 @@ internal sealed class OverlayLayout
         }
     }
 
-    private float StackHeight(Overlay overlay, Sizes spec, float inner)
+    private float StackHeight(Overlay overlay, Sizes sizes, float inner)
     {
         float height = 0f;
         int blocks = 0;
@@ -89,23 +89,23 @@ internal sealed class OverlayLayout
             height += h;
             blocks++;
         }
-        float titleWidth = TitleWidth(overlay, spec, inner);
-        Block(TextBlockHeight(overlay.Title, TitleFont(overlay.Title, spec, titleWidth), titleWidth, spec.TitleLines));
-        Block(PictureSize(overlay, spec).Y);
-        Block(TextBlockHeight(overlay.Message, spec.MessageFont, inner, spec.MessageLines));
+        float titleWidth = TitleWidth(overlay, sizes, inner);
+        Block(TextBlockHeight(overlay.Title, TitleFont(overlay.Title, sizes, titleWidth), titleWidth, sizes.TitleLines));
+        Block(PictureSize(overlay, sizes).Y);
+        Block(TextBlockHeight(overlay.Message, sizes.MessageFont, inner, sizes.MessageLines));
         Block(overlay.Rows.Count * Sizes.RowHeight * scale);
         Block(overlay.Progress is null ? 0f : Sizes.ProgressHeight * scale);
         Block(overlay.Buttons.Count == 0 ? 0f : overlay.Buttons.Count * Sizes.ButtonHeight * scale + (overlay.Buttons.Count - 1) * Sizes.ButtonGap * scale);
         return height + Math.Max(0, blocks - 1) * Sizes.Gap * scale;
     }
 
-    private void Stack(Overlay overlay, Sizes spec, float x, float y, float inner, float bottom, float opacity, bool onDark)
+    private void Stack(Overlay overlay, Sizes sizes, float x, float y, float inner, float bottom, float opacity, bool onDark)
     {
         float gap = Sizes.Gap * scale;
-        float titleWidth = TitleWidth(overlay, spec, inner);
-        y = Gapped(TextBlock(OverlayElementKind.Title, overlay.Title, TitleFont(overlay.Title, spec, titleWidth), x + (inner - titleWidth) * 0.5f, y, titleWidth, spec.TitleLines, opacity, onDark), y, gap);
+        float titleWidth = TitleWidth(overlay, sizes, inner);
+        y = Gapped(TextBlock(OverlayElementKind.Title, overlay.Title, TitleFont(overlay.Title, sizes, titleWidth), x + (inner - titleWidth) * 0.5f, y, titleWidth, sizes.TitleLines, opacity, onDark), y, gap);
 
-        var picture = PictureSize(overlay, spec);
+        var picture = PictureSize(overlay, sizes);
         if (picture.Y > 0f)
         {
             float left = x + (inner - picture.X) * 0.5f;
@@ -113,7 +113,7 @@ internal sealed class OverlayLayout
             Layers(overlay.Layers, left, y, picture.X, picture.Y, opacity);
             y += picture.Y + gap;
         }
-        y = Gapped(TextBlock(OverlayElementKind.Message, overlay.Message, spec.MessageFont, x, y, inner, spec.MessageLines, opacity, onDark), y, gap);
+        y = Gapped(TextBlock(OverlayElementKind.Message, overlay.Message, sizes.MessageFont, x, y, inner, sizes.MessageLines, opacity, onDark), y, gap);
 
         // a list longer than the screen allows is cut, keeping room for the buttons
         float buttonsHeight = overlay.Buttons.Count == 0 ? 0f : overlay.Buttons.Count * Sizes.ButtonHeight * scale + (overlay.Buttons.Count - 1) * Sizes.ButtonGap * scale + gap;
@@ -166,25 +166,25 @@ internal sealed class OverlayLayout
     private static float Gapped(float blockHeight, float y, float gap) => blockHeight > 0f ? y + blockHeight + gap : y;
 
     /// <summary>The title's font on the reference screen: smaller when its longest word would not fit a line, since a title never breaks inside a word.</summary>
-    private float TitleFont(string title, Sizes spec, float width)
+    private float TitleFont(string title, Sizes sizes, float width)
     {
-        float font = spec.TitleFont * scale, widest = 0f, word = 0f;
+        float font = sizes.TitleFont * scale, widest = 0f, word = 0f;
         foreach (char c in title)
         {
             word = c is ' ' or '\n' ? 0f : word + metrics.GetAdvance(c, font);
             widest = MathF.Max(widest, word);
         }
         // a hair under the fit, so that rounding in the line breaker cannot break the word after all
-        return widest > width ? spec.TitleFont * width / widest * 0.98f : spec.TitleFont;
+        return widest > width ? sizes.TitleFont * width / widest * 0.98f : sizes.TitleFont;
     }
 
-    private float TitleWidth(Overlay overlay, Sizes spec, float inner) => overlay.Closable || overlay.Badge.Length > 0 ? inner - 2f * spec.Close * scale : inner;
+    private float TitleWidth(Overlay overlay, Sizes sizes, float inner) => overlay.Closable || overlay.Badge.Length > 0 ? inner - 2f * sizes.Close * scale : inner;
 
-    private System.Numerics.Vector2 PictureSize(Overlay overlay, Sizes spec)
+    private System.Numerics.Vector2 PictureSize(Overlay overlay, Sizes sizes)
     {
         if (overlay.Picture is not { } sprite || sprite.Region.Width <= 0 || sprite.Region.Height <= 0) return default;
-        float height = MathF.Min(overlay.PictureHeight ?? spec.PictureHeight, spec.PictureHeight);
-        float fit = MathF.Min(spec.PictureWidth * scale / sprite.Region.Width, height * scale / sprite.Region.Height);
+        float height = MathF.Min(overlay.PictureHeight ?? sizes.PictureHeight, sizes.PictureHeight);
+        float fit = MathF.Min(sizes.PictureWidth * scale / sprite.Region.Width, height * scale / sprite.Region.Height);
         return new(sprite.Region.Width * fit, sprite.Region.Height * fit);
     }
 

@@ -3,8 +3,9 @@ using Quorvel.Platform.Rendering;
 namespace Quorvel.Platform.Overlays;
 
 /// <summary>
-/// A line or two at the top of the game for a few seconds that does not pause it. A click on it is
-/// its own and never reaches the game; it runs <see cref="Clicked"/> and takes the toast away.
+/// A line or two at the top of the game for a few seconds that does not pause it. A toast with a
+/// <see cref="Clicked"/> keeps a click on it from the game, runs it and goes away; one without lets
+/// the click through to what lies under it.
 /// </summary>
 public sealed class Toast
 {

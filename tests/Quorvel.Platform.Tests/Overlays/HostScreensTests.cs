@@ -195,6 +195,21 @@ public sealed class HostScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_with_nothing_to_do_on_a_click_lets_it_through_to_the_game_and_stays()
+    {
+        var toast = new Toast { Title = "Signed in as Player" };
+        Screens.Show(toast);
+        runner.Step(20);
+        trace.Clear();
+
+        runner.Click(CentreOf(OverlayElementKind.ToastCard));
+        runner.Step();
+
+        Assert.Equal(new[] { "game press", "game button" }, trace);
+        Assert.Contains(toast, Screens.Toasts);
+    }
+
+    [Fact]
     public void A_press_on_a_toast_is_the_toasts_even_when_it_is_released_over_the_game_and_the_toast_waits_while_held()
     {
         var toast = ShowToast();

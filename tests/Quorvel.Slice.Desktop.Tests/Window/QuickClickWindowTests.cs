@@ -34,9 +34,7 @@ public sealed class QuickClickWindowTests(DisplayFixture display) : IClassFixtur
     {
         screen = display.RequireDisplay();
         RequireXdotool();
-        // no sign-in here, so no toast comes over the settings button in the first seconds to take its click
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"gameServicesSignIn\": \"fail\" }");
+        // the sign-in toast lies over the settings button in the first seconds; clicks go through it
         using var host = HostProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = screen },
             "--fixed-dt", "0.1", "--fps", "30", "--frames", "100000", "--seed", "3", "--data-dir", ClassicWindow.In(dataDir));
         try
