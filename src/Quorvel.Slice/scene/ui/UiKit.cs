@@ -114,14 +114,18 @@ public static class UiKit
     /// keep their curve however long or flat it is (the card picture stretches with its rectangle). It is
     /// painted at half that size, about the pixels of a phone-sized window.
     /// </summary>
-    public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color)
+    public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color) =>
+        rect.GameObject.AddComponent(new Image { Sprite = RoundedPanelSprite(size, cornerRadius, rect.Name), Color = color, RaycastTarget = false });
+
+    /// <summary>The white picture <see cref="RoundedPanel"/> is tinted from, for a page that shows many panels of one size to paint once.</summary>
+    public static Sprite RoundedPanelSprite(Vector2 size, float cornerRadius, string name)
     {
         int width = Math.Max(8, (int)(size.X / 2f)), height = Math.Max(8, (int)(size.Y / 2f));
         var canvas = new Painter(width, height, width);
         var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
         float radius = MathF.Min(cornerRadius / 2f, MathF.Min(half.X, half.Y));
         canvas.Fill(p => Sdf.Box(p, Vector2.Zero, half, radius), Color.White);
-        return rect.GameObject.AddComponent(new Image { Sprite = canvas.ToTexture().ToSprite(name: rect.Name), Color = color, RaycastTarget = false });
+        return canvas.ToTexture().ToSprite(name: name);
     }
 
     /// <summary>A full-screen plain colour that catches the pointer, so nothing under it can be pressed.</summary>
