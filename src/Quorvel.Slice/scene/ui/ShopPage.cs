@@ -40,7 +40,7 @@ public static class ShopPage
         var t = root.Transform;
         UiKit.Blocker(t, "Backdrop", UiPalette.Backdrop);
         UiKit.ShadowedLabel(UiKit.Rect(t, "Title", UiKit.Top, new Vector2(0f, -170f), new Vector2(900f, 150f)), "KNIVES", 130, UiPalette.Text);
-        UiKit.Label(UiKit.Rect(t, "Hint", UiKit.Top, new Vector2(0f, -292f), new Vector2(900f, 60f)), "TAP A KNIFE TO THROW IT", 38, UiPalette.Text.WithAlpha(0.6f));
+        UiKit.Label(UiKit.Rect(t, "Hint", UiKit.Top, new Vector2(0f, -318f), new Vector2(900f, 60f)), "TAP A KNIFE TO THROW IT", 38, UiPalette.Text.WithAlpha(0.6f));
 
         var grid = UiKit.Rect(t, "Items", UiKit.Centre, new Vector2(0f, 30f), new Vector2(3 * Cell + 80f, 3 * Cell + 80f));
         grid.GameObject.AddComponent(new GridLayoutGroup
