@@ -28,9 +28,12 @@ public static class LaunchState
         SocialService.ResetStatics();
         NativeActivity.ResetStatics();
         ScoreManager.ResetStatics();
+        UIPurchase.ResetStatics();
         SoundManager.ResetStatics();
         RateService.ResetStatics();
         IncentiveService.ResetStatics();
+        UIFreeGift.ResetStatics();
+        UICharacterGift.ResetStatics();
         PushNotification.ResetStatics();
         CrossPromotion.ResetStatics();
         APIBridge.ResetStatics();
