@@ -36,6 +36,7 @@ public static class LaunchState
         UICharacterGift.ResetStatics();
         PushNotification.ResetStatics();
         CrossPromotion.ResetStatics();
+        APIBridge.ResetStatics();
         UI.ResetStatics();
         PopUp.ResetStatics();
         IncentivePopUp.ResetStatics();

@@ -126,7 +126,8 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    private static string? FindSystemBoldSans()
+    /// <summary>The file of the bold sans fontconfig picks, or null; the house's promotion pictures letter their titles with it too.</summary>
+    internal static string? FindSystemBoldSans()
     {
         try
         {

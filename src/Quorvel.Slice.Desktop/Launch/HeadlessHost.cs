@@ -21,7 +21,7 @@ public static class HeadlessHost
         var clock = Stopwatch.StartNew();
         int code = loop.Run(() =>
         {
-            scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory);
+            scenes.Boot(engine, options, dataDirectory);
             // nobody can click a toast without a window
             if (engine.Sdks.Push is DesktopPushNotifications push) push.OpensOnArrival = true;
         });

@@ -10,10 +10,10 @@ public sealed class SceneCatalog
 {
     public const int FirstScene = 0;
 
-    private readonly List<(string Name, Action<Engine, string?> Prepare)> sets = new();
+    private readonly List<(string Name, Action<Engine, HostOptions, string?> Prepare)> sets = new();
 
-    /// <param name="prepare">Registers the scenes, given the engine and the launch's data directory (null in memory).</param>
-    public SceneCatalog Add(string name, Action<Engine, string?> prepare)
+    /// <param name="prepare">Registers the scenes, given the engine, the command line and the launch's data directory (null in memory).</param>
+    public SceneCatalog Add(string name, Action<Engine, HostOptions, string?> prepare)
     {
         if (Contains(name)) throw new ArgumentException("The catalog has a scene set named " + name + " already.", nameof(name));
         sets.Add((name, prepare));
@@ -26,10 +26,11 @@ public sealed class SceneCatalog
 
     public bool Contains(string name) => sets.Exists(set => set.Name == name);
 
-    /// <summary>Registers the scenes of <paramref name="name"/> and loads the first.</summary>
-    internal void Boot(Engine engine, string name, string? dataDirectory)
+    /// <summary>Registers the scenes of the set the options name, or of the first, and loads the first scene.</summary>
+    internal void Boot(Engine engine, HostOptions options, string? dataDirectory)
     {
-        sets.Find(set => set.Name == name).Prepare(engine, dataDirectory);
+        string name = options.Scene ?? Default;
+        sets.Find(set => set.Name == name).Prepare(engine, options, dataDirectory);
         engine.Scenes.LoadSceneNow(FirstScene);
     }
 }

@@ -56,6 +56,6 @@ public static class WindowHost
 
         var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
         var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
-        return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
+        return loop.Run(() => scenes.Boot(engine, options, dataDirectory));
     }
 }

@@ -88,7 +88,7 @@ public static class ShopPage
         UiKit.Badge(UiKit.Rect(locker.Transform, "Icon", UiKit.Centre, new Vector2(0f, 46f), new Vector2(92f)), ButtonColor.Purple, UiIcon.Lock);
         var price = UiKit.Rect(locker.Transform, "Price", UiKit.Centre, new Vector2(0f, -40f), PriceSize);
         // one picture for every card's price, painted the first time the shop opens
-        pricePill ??= UiKit.RoundedPanelSprite(PriceSize, 36f, "price pill");
+        pricePill ??= UiKit.RoundedPanelSprite(PriceSize, 36f);
         UiKit.Picture(price, pricePill, UiPalette.Ink.WithAlpha(0.85f), preserveAspect: false);
         UiKit.Picture(price.Transform, "Coin", CoinArt.Icon, Color.White, new Vector2(-52f, 0f), new Vector2(56f));
         UiKit.Label(UiKit.Rect(price.Transform, "Amount", UiKit.Centre, new Vector2(22f, 2f), new Vector2(120f, 70f)), PriceLabel, 46, UiPalette.Gold);
