@@ -14,9 +14,10 @@ namespace Quorvel.Slice;
 /// <summary>
 /// A bot for demos and benchmarks. It throws when the moving fruit is about to cross the knife's line,
 /// but like a player it runs out of patience now and then and throws anyway, so it misses too; after a
-/// game over it starts the next game, so games run back to back without anyone at the controls. An
-/// overlay over the game it reads for a moment, watches to its end, then closes or answers yes. It
-/// acts only by tapping, the play and replay buttons as well, so a recording of its games plays back.
+/// game over it takes the offers, sometimes visits the shop (<see cref="AutoPlayerPages"/>) and starts
+/// the next game, so games run back to back without anyone at the controls. An overlay over the game it
+/// reads for a moment, watches to its end, then closes or answers yes. It acts only by tapping, the
+/// play and replay buttons as well, so a recording of its games plays back.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -49,11 +50,15 @@ public sealed class AutoPlayer
     // revive offers seen, taken every other one from the second on
     private int reviveOffers;
     private bool offerCounted;
+    private readonly AutoPlayerPages pages;
+
+    public AutoPlayer() => pages = new AutoPlayerPages(dice);
 
     /// <summary>Call before each frame: a quick tap, down and up within the frame, at <paramref name="at"/> for a throw or on the button it wants.</summary>
     public void Apply(InputState input, Vector2 at)
     {
         if (AnswerOverlay(input)) return;
+        if (pages.Apply(input)) return;
         var target = WantsTap(at);
         if (target is not { } point) return;
         input.Press(point);
@@ -102,7 +107,12 @@ public sealed class AutoPlayer
     private Vector2? FindButton(string name)
     {
         var page = UI.Instance?.currentActivePage;
-        var button = page?.Transform.FindDeep(name)?.GameObject.GetComponentInChildren<Button>();
+        return Reachable(page?.Transform.FindDeep(name)?.GameObject.GetComponentInChildren<Button>(), hits);
+    }
+
+    /// <summary>The middle of <paramref name="button"/> when a tap there would reach it: shown, pressable, and nothing over it.</summary>
+    internal static Vector2? Reachable(Button? button, List<RaycastResult> hits)
+    {
         if (button?.GetComponent<RectTransform>() is not { } rect || !button.IsInteractable()) return null;
         var centre = rect.ScreenRect.Center;
         EventSystem.Current.RaycastAll(centre, hits);

@@ -10,7 +10,8 @@ namespace Quorvel.Slice;
 
 /// <summary>
 /// One line a frame of what decides a game (score, lives, coins, where every knife, fruit, half and the
-/// coin is) and the log lines the frame wrote, so two runs can be compared frame for frame with diff.
+/// coin is) and the log lines the frame wrote (not those written off the game's clock, such as the
+/// cross-promotion's, whose frame the network decides), so two runs can be compared frame for frame with diff.
 /// Positions are written to the last bit, so the first frame at which two runs part is the first
 /// line that differs.
 /// </summary>

@@ -28,11 +28,15 @@ public static class LaunchState
         SocialService.ResetStatics();
         NativeActivity.ResetStatics();
         ScoreManager.ResetStatics();
+        UIPurchase.ResetStatics();
         SoundManager.ResetStatics();
         RateService.ResetStatics();
         IncentiveService.ResetStatics();
+        UIFreeGift.ResetStatics();
+        UICharacterGift.ResetStatics();
         PushNotification.ResetStatics();
         CrossPromotion.ResetStatics();
+        APIBridge.ResetStatics();
         UI.ResetStatics();
         PopUp.ResetStatics();
         IncentivePopUp.ResetStatics();

@@ -27,6 +27,9 @@ public sealed class HostOptionsTests
         { "--screenshot s.png --frames 60", new HostOptions { ScreenshotFile = "s.png", Frames = 60 } },
         { "--screenshot s.png --at-frame 30 --frames 30", new HostOptions { ScreenshotFile = "s.png", AtFrame = 30, Frames = 30 } },
         { "--autoplay --sound-trace sounds.tsv", new HostOptions { Autoplay = true, SoundTraceFile = "sounds.tsv" } },
+        { "--promotion-url none", new HostOptions { PromotionUrl = "none" } },
+        { "--promotion-url http://127.0.0.1:8080", new HostOptions { PromotionUrl = "http://127.0.0.1:8080" } },
+        { "--promotion-url https://promo.example/base/", new HostOptions { PromotionUrl = "https://promo.example/base/" } },
         // a replay brings its own length, so headless needs no --frames
         { "--headless --replay r.qvreplay --trace t.txt", new HostOptions { Headless = true, ReplayFile = "r.qvreplay", TraceFile = "t.txt" } },
         { "--headless --frames 9 --monkey", new HostOptions { Headless = true, Frames = 9, Monkey = true } },
@@ -75,6 +78,11 @@ public sealed class HostOptionsTests
     [InlineData("--scene menu", "--scene")]
     [InlineData("--sound-trace", "--sound-trace")]
     [InlineData("--headless --frames 5 --sound-trace sounds.tsv", "--sound-trace")]
+    [InlineData("--promotion-url", "--promotion-url")]
+    [InlineData("--promotion-url None", "--promotion-url")]
+    [InlineData("--promotion-url file:///srv/catalogue", "--promotion-url")]
+    [InlineData("--promotion-url ftp://promo.example/", "--promotion-url")]
+    [InlineData("--promotion-url promo.example", "--promotion-url")]
     [InlineData("--replay", "--replay")]
     [InlineData("--replay r.qvreplay --seed 3", "--seed")]
     [InlineData("--replay r.qvreplay --autoplay", "--autoplay")]

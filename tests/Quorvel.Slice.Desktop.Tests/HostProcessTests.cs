@@ -209,4 +209,23 @@ public sealed class HostProcessTests : IDisposable
             Assert.Single(help.Stdout, line => line.StartsWith(flag + " ", StringComparison.Ordinal));
         Assert.Equal("quorvel-slice 1.0.0", Assert.Single(version.Stdout));
     }
+
+    [Fact]
+    public void A_headless_run_opens_each_notification_of_the_inbox_pays_its_bonus_and_turns_a_bad_file_away()
+    {
+        string inbox = Path.Combine(dataDir, "push", "inbox");
+        Directory.CreateDirectory(inbox);
+        File.WriteAllText(Path.Combine(inbox, "bonus.json"), """{ "id": "b-1", "title": "Free coins", "additionalData": { "bonusCredits": "25" } }""");
+        File.WriteAllText(Path.Combine(inbox, "broken.json"), "{ \"id\": ");
+        File.WriteAllText(Path.Combine(inbox, "again.json"), """{ "id": "b-1", "additionalData": { "bonusCredits": 1 } }""");
+
+        var run = RunHost("--headless", "--frames", "120", "--data-dir", dataDir);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(25, Stored()["VIRTUAL_CURRENCY"].GetInt32());
+        Assert.Empty(Directory.GetFiles(inbox));
+        Assert.Equal(["again.json", "bonus.json"], Directory.GetFiles(Path.Combine(dataDir, "push", "opened")).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
+        Assert.Equal(["broken.json"], Directory.GetFiles(Path.Combine(dataDir, "push", "rejected")).Select(f => Path.GetFileName(f)));
+        Assert.Contains(File.ReadAllLines(DataFile("quorvel.log")), l => l.StartsWith("Push notification broken.json rejected: it is not JSON", StringComparison.Ordinal));
+    }
 }

@@ -10,7 +10,7 @@ namespace Quorvel.Testing;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 with a port of its own, answering each request by the reply its
-/// handler picks for the path, one request a connection. It can stall, cut an answer short, speak TLS with
+/// handler picks for the path, one request a connection. It can stall, trickle, cut an answer short, speak TLS with
 /// a certificate nobody vouches for, and it records the paths asked for.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
@@ -20,6 +20,9 @@ public sealed class LoopbackServer : IDisposable
     private readonly Func<string, Reply> handler;
     private readonly X509Certificate2? certificate;
     private readonly TaskCompletionSource stalledClientLeft = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>How long a trickling answer waits between two of its bytes.</summary>
+    public static readonly TimeSpan TrickleGap = TimeSpan.FromMilliseconds(200);
 
     public LoopbackServer(Func<string, Reply> handler, bool tls = false)
     {
@@ -123,6 +126,14 @@ public sealed class LoopbackServer : IDisposable
             case ReplyMode.CutShort:
                 await stream.WriteAsync(reply.Body.AsMemory(0, reply.Body.Length / 2));
                 break;
+            case ReplyMode.Trickle:
+                for (int i = 0; i < reply.Body.Length && !stop.IsCancellationRequested; i++)
+                {
+                    await stream.WriteAsync(reply.Body.AsMemory(i, 1));
+                    await stream.FlushAsync();
+                    await Task.Delay(TrickleGap, stop.Token);
+                }
+                break;
             default:
                 await stream.WriteAsync(reply.Body);
                 break;
@@ -152,7 +163,7 @@ public sealed class LoopbackServer : IDisposable
     }
 }
 
-public enum ReplyMode { Whole, Chunked, CutShort, Stall }
+public enum ReplyMode { Whole, Chunked, CutShort, Stall, Trickle }
 
 public sealed record Reply(int Status, byte[] Body, string ContentType = "application/octet-stream", string? Location = null, ReplyMode Mode = ReplyMode.Whole)
 {

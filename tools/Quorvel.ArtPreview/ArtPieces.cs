@@ -41,8 +41,9 @@ internal static class ArtPieces
         }
         _ = (UiArt.LifeHeart, UiArt.CountdownDisc, UiArt.Panel, UiArt.Background, UiArt.Logo, CoinArt.Icon, CoinArt.Shine);
         _ = (EffectArt.JuiceSplash, EffectArt.PerfectRing, EffectArt.SoftParticle, EffectArt.Sparkle, EffectArt.Confetti);
+        _ = (GiftArt.Body, GiftArt.Lid, GiftArt.Truck);
         _ = CoinArt.Mesh;
-        pictures += 12;
+        pictures += 15;
         pictures += PaintAdverts();
         meshes++;
         int sounds = 0;

@@ -51,6 +51,9 @@ internal static class ArtPreview
         var cards = new List<Texture> { UiArt.Panel.Texture, Tinted(UiArt.Panel.Texture, new Platform.Mathematics.Color(0.35f, 0.3f, 0.7f)), UiArt.Logo.Texture, UiArt.CountdownDisc.Texture };
         File.WriteAllBytes(Path.Combine(folder, "cards.png"), PngEncoder.Encode(Sheet(cards, 4)));
 
+        var gifts = new List<Texture> { GiftArt.Body.Texture, GiftArt.Lid.Texture, GiftArt.Truck.Texture };
+        File.WriteAllBytes(Path.Combine(folder, "gifts.png"), PngEncoder.Encode(Sheet(gifts, 3)));
+
         var effects = new List<Texture>
         {
             Tinted(EffectArt.JuiceSplash.Texture, FruitKinds.Watermelon.Juice), Tinted(EffectArt.JuiceSplash.Texture, FruitKinds.Lime.Juice),

@@ -16,7 +16,7 @@ public static class ShowcaseScene
     public static readonly Color Dawn = new(0.96f, 0.66f, 0.56f);
 
     /// <summary>Registers the showcase as the first scene.</summary>
-    public static void Prepare(Engine engine, string? dataDirectory) =>
+    public static void Prepare(Engine engine) =>
         engine.Scenes.Register(SceneCatalog.FirstScene, Build);
 
     public static void Build()

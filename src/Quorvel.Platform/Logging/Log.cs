@@ -6,4 +6,7 @@ namespace Quorvel.Platform.Logging;
 public static class Log
 {
     public static void Write(string line) => Engine.Current.Log.Write(line);
+
+    /// <inheritdoc cref="LogSink.WriteOffClock"/>
+    public static void WriteOffClock(string line) => Engine.Current.Log.WriteOffClock(line);
 }

@@ -36,7 +36,10 @@ public sealed class LogSink : IDisposable
     public long MaxFileBytes { get; }
     public IReadOnlyList<string> Lines => lines;
 
-    /// <summary>Every line as it is written, for a tool that follows the log (a trace of the run).</summary>
+    /// <summary>
+    /// Every line as it is written, for a tool that follows the log (a trace of the run), except those
+    /// written with <see cref="WriteOffClock"/>.
+    /// </summary>
     public event Action<string>? LineWritten;
 
     public void OpenFile(string path)
@@ -56,10 +59,20 @@ public sealed class LogSink : IDisposable
 
     public void Write(string line)
     {
+        WriteOffClock(line);
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>
+    /// A line whose frame the game's inputs do not decide (an answer from the network, a child program's
+    /// pace): kept, echoed and filed like any other, but not raised on <see cref="LineWritten"/>, so a
+    /// trace that a replay must repeat leaves it out.
+    /// </summary>
+    public void WriteOffClock(string line)
+    {
         Keep(line);
         if (EchoToConsole) Echo(line);
         if (file is not null) Append(line);
-        LineWritten?.Invoke(line);
     }
 
     public void Clear() => lines.Clear();

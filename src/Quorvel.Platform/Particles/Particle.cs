@@ -4,7 +4,7 @@ using Quorvel.Platform.Mathematics;
 namespace Quorvel.Platform.Particles;
 
 /// <summary>
-/// One live particle, in world space. The host draws it as a camera-facing square <see cref="Size"/>
+/// One live particle, in world space (in its emitter's space when that simulates locally). The host draws it as a camera-facing square <see cref="Size"/>
 /// world units wide, turned <see cref="Rotation"/> degrees counter-clockwise on screen, tinted <see cref="Color"/>.
 /// </summary>
 public struct Particle

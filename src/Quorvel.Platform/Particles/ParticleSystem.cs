@@ -7,7 +7,7 @@ using Quorvel.Platform.Rendering;
 namespace Quorvel.Platform.Particles;
 
 /// <summary>
-/// A CPU particle system simulated in world space. Playing runs the emission for <see cref="Duration"/>
+/// A CPU particle system simulated in world space, or in its own (<see cref="SimulationSpace"/>). Playing runs the emission for <see cref="Duration"/>
 /// seconds (again and again when <see cref="Looping"/>): particles at <see cref="RateOverTime"/> per second
 /// plus the <see cref="Bursts"/> whose time falls in [0, Duration). Particles live in a fixed pool of
 /// <see cref="MaxParticles"/>; when it is full, emission skips. The system is stepped once a frame after
@@ -38,6 +38,10 @@ public sealed class ParticleSystem : Behaviour, ITintable
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>Runs on unscaled time, for effects that play while the game's time stands still.</summary>
     public bool UseUnscaledTime { get; set; }
+    /// <summary>Local keeps the particles in the emitter's own space: positions, speeds and sizes in its units, gravity along its axes.</summary>
+    public ParticleSimulationSpace SimulationSpace { get; set; }
+    /// <summary>Drawn as part of the UI by a <see cref="UI.Graphics.UIParticles"/> on its object, so the world's drawing leaves it out.</summary>
+    public bool IsDrawnByUI { get; internal set; }
 
     public FloatRange StartLifetime { get; set; } = 1f;
     /// <summary>World units per second.</summary>
@@ -116,8 +120,9 @@ public sealed class ParticleSystem : Behaviour, ITintable
     public void Emit(int amount)
     {
         if (amount <= 0 || count == particles.Length) return;
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        var origin = local ? Vector3.Zero : Transform.Position;
+        var rotation = local ? Quaternion.Identity : Transform.Rotation;
         for (int i = 0; i < amount && count < particles.Length; i++)
         {
             var (offset, direction) = SampleShape();

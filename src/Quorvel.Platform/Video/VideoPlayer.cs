@@ -110,7 +110,7 @@ public sealed class VideoPlayer : Behaviour
     {
         Stop();
         Error = error;
-        Engine.Current.Log.Write("Video cannot be played: " + LogText.Value(error));
+        Engine.Current.Log.WriteOffClock("Video cannot be played: " + LogText.Value(error));
     }
 
     private void OnPrepared(IVideoDecoder decoder)

@@ -148,8 +148,8 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
         texture = mipmapped;
     }
 
-    /// <summary>The file of the system's bold sans, asked of fontconfig; null when there is none. Needs no window.</summary>
-    public static string? FindSystemBoldSans()
+    /// <summary>The file of the bold sans fontconfig picks, or null; needs no window. The house's promotion pictures letter their titles with it too.</summary>
+    internal static string? FindSystemBoldSans()
     {
         try
         {

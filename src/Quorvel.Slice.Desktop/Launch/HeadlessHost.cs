@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Slice.Desktop.Sdk;
 
 namespace Quorvel.Slice.Desktop.Launch;
 
@@ -18,7 +19,12 @@ public static class HeadlessHost
         var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
 
         var clock = Stopwatch.StartNew();
-        int code = loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
+        int code = loop.Run(() =>
+        {
+            scenes.Boot(engine, options, dataDirectory);
+            // nobody can click a toast without a window
+            if (engine.Sdks.Push is DesktopPushNotifications push) push.OpensOnArrival = true;
+        });
         clock.Stop();
 
         if (code == ExitCodes.Done) Console.WriteLine(Summary(engine, loop.FramesRun, options.FixedDt.Value, clock.Elapsed, dataDirectory));

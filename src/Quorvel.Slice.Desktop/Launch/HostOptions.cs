@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Networking;
 using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Desktop.Launch;
@@ -11,7 +12,7 @@ public sealed record HostOptions
     public static string Usage(IReadOnlyList<string> scenes) =>
         "usage: quorvel-slice [--headless] [--frames N] [--fixed-dt SECONDS] [--fps N] [--seed S] [--data-dir DIR] " +
         "[--screenshot FILE [--at-frame N]] [--scene " + string.Join('|', scenes) + "] [--autoplay] [--monkey] [--replay FILE] " +
-        "[--log-console] [--memory-only] [--sound-trace FILE] [--trace FILE] [--write-icon FILE] [--help] [--version]";
+        "[--log-console] [--memory-only] [--sound-trace FILE] [--trace FILE] [--promotion-url URL|none] [--write-icon FILE] [--help] [--version]";
 
     /// <summary>What <c>--help</c> prints: the usage, then one line a flag.</summary>
     public static IEnumerable<string> Help(IReadOnlyList<string> scenes)
@@ -38,6 +39,7 @@ public sealed record HostOptions
         ("--memory-only", "start from defaults and write nothing to the data directory"),
         ("--sound-trace FILE", "a line in FILE for every sound the window plays"),
         ("--trace FILE", "a line in FILE for every frame: score, lives, coins, knives, fruit, log lines"),
+        ("--promotion-url URL", "the promotion server (http or https), or none for no promotion; by default the game serves its own"),
         ("--write-icon FILE", "write the game's icon as a PNG, for a desktop entry, and exit"),
         ("--help", "print this and exit"),
         ("--version", "print the version and exit"),
@@ -65,6 +67,9 @@ public sealed record HostOptions
     public bool MemoryOnly { get; init; }
     /// <summary>Echo the whole log to the terminal, not only the host's own lines.</summary>
     public bool LogConsole { get; init; }
+
+    /// <summary>The promotion server, or <see cref="GameSettings.NoPromotion"/>; unset, the settings say, and by default the host serves its own.</summary>
+    public string? PromotionUrl { get; init; }
 
     /// <summary>The frame whose picture the screenshot keeps.</summary>
     public int ScreenshotFrame => AtFrame ?? DefaultScreenshotFrame;
@@ -185,6 +190,14 @@ public sealed record HostOptions
                 case "--sound-trace":
                     if (Value() is not { Length: > 0 } trace) { error = "--sound-trace needs a file name"; return null; }
                     options = options with { SoundTraceFile = trace };
+                    break;
+                case "--promotion-url":
+                    if (Value() is not { } promotion || (promotion != GameSettings.NoPromotion && !WebAddress.TryParse(promotion, out _)))
+                    {
+                        error = "--promotion-url needs an http or https address, or " + GameSettings.NoPromotion;
+                        return null;
+                    }
+                    options = options with { PromotionUrl = promotion };
                     break;
                 case "--trace":
                     if (Value() is not { Length: > 0 } frameTrace) { error = "--trace needs a file name"; return null; }

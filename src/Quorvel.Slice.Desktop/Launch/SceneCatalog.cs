@@ -10,11 +10,11 @@ public sealed class SceneCatalog
 {
     public const int FirstScene = 0;
 
-    private readonly List<(string Name, Action<Engine, string?> Prepare, Action? PaintAhead)> sets = new();
+    private readonly List<(string Name, Action<Engine, HostOptions, string?> Prepare, Action? PaintAhead)> sets = new();
 
-    /// <param name="prepare">Registers the scenes, given the engine and the launch's data directory (null in memory).</param>
+    /// <param name="prepare">Registers the scenes, given the engine, the command line and the launch's data directory (null in memory).</param>
     /// <param name="paintAhead">Starts painting the set's pictures off the main thread, for a window host to call as it opens its window.</param>
-    public SceneCatalog Add(string name, Action<Engine, string?> prepare, Action? paintAhead = null)
+    public SceneCatalog Add(string name, Action<Engine, HostOptions, string?> prepare, Action? paintAhead = null)
     {
         if (Contains(name)) throw new ArgumentException("The catalog has a scene set named " + name + " already.", nameof(name));
         sets.Add((name, prepare, paintAhead));
@@ -27,12 +27,18 @@ public sealed class SceneCatalog
 
     public bool Contains(string name) => sets.Exists(set => set.Name == name);
 
-    internal void PaintAhead(string name) => sets.Find(set => set.Name == name).PaintAhead?.Invoke();
-
-    /// <summary>Registers the scenes of <paramref name="name"/> and loads the first.</summary>
-    internal void Boot(Engine engine, string name, string? dataDirectory)
+    /// <summary>Starts painting ahead the pictures of the set the options name, or of the first.</summary>
+    internal void PaintAhead(HostOptions options)
     {
-        sets.Find(set => set.Name == name).Prepare(engine, dataDirectory);
+        string name = options.Scene ?? Default;
+        sets.Find(set => set.Name == name).PaintAhead?.Invoke();
+    }
+
+    /// <summary>Registers the scenes of the set the options name, or of the first, and loads the first scene.</summary>
+    internal void Boot(Engine engine, HostOptions options, string? dataDirectory)
+    {
+        string name = options.Scene ?? Default;
+        sets.Find(set => set.Name == name).Prepare(engine, options, dataDirectory);
         engine.Scenes.LoadSceneNow(FirstScene);
     }
 }

@@ -38,7 +38,7 @@ public static class WindowHost
         var host = new HostLog(engine.Log);
         PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
         // painted while the window opens, on cores that would wait for it
-        scenes.PaintAhead(options.Scene ?? scenes.Default);
+        scenes.PaintAhead(options);
         var fontFile = Task.Run(HostFont.FindSystemBoldSans);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
@@ -61,6 +61,6 @@ public static class WindowHost
 
         var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
         var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
-        return loop.Run(() => scenes.Boot(engine, options.Scene ?? scenes.Default, dataDirectory));
+        return loop.Run(() => scenes.Boot(engine, options, dataDirectory));
     }
 }

@@ -77,7 +77,7 @@ internal sealed unsafe class WorldPass : IDisposable
         foreach (var text in world.TextMeshes)
             if (text.Text.Length > 0) Gather(DrawKind.Text, text, TransparentQueue, 0, text.Transform.Position, view);
         foreach (var particles in world.ParticleSystems)
-            if (particles.ParticleCount > 0) Gather(DrawKind.Particles, particles, TransparentQueue, particles.SortingOrder, particles.Transform.Position, view);
+            if (particles.ParticleCount > 0 && !particles.IsDrawnByUI) Gather(DrawKind.Particles, particles, TransparentQueue, particles.SortingOrder, particles.Transform.Position, view);
         seeThrough.Sort(DrawOrder.Comparison);
 
         Rlgl.DisableDepthMask();
@@ -203,13 +203,16 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var texture = textures.Get(system.Texture ?? softDot, frame);
         var uv = new Rectangle(0, 0, 1, 1);
+        bool local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var toWorld = local ? system.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        float scale = local ? Vector3.TransformNormal(Vector3.UnitX, toWorld).Length() : 1f;
         foreach (ref readonly var p in system.Particles)
         {
-            float half = p.Size * 0.5f;
+            float half = p.Size * 0.5f * scale;
             var (sin, cos) = MathF.SinCos(p.Rotation * MathX.Deg2Rad);
             var halfRight = (view.Right * cos + view.Up * sin) * half;
             var halfUp = (view.Up * cos - view.Right * sin) * half;
-            WorldQuads.DrawFacing(texture, p.Position, halfRight, halfUp, uv, RaylibColors.ToRaylib(p.Color));
+            WorldQuads.DrawFacing(texture, local ? Vector3.Transform(p.Position, toWorld) : p.Position, halfRight, halfUp, uv, RaylibColors.ToRaylib(p.Color));
             Stats.Coverage += p.Size * p.Size / (4f * view.HalfWidth * view.HalfHeight);
         }
         Stats.Quads += system.ParticleCount;

@@ -2,6 +2,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Sdk.Advertising;
 using Quorvel.Slice.Desktop.Sdk.GameServices;
 using Quorvel.Slice.Desktop.Sdk.Native;
+using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
@@ -18,5 +19,7 @@ public static class DesktopSdks
         engine.Sdks.NativeBridge = new DesktopNativeBridge(new DesktopShare(engine, string.IsNullOrEmpty(dataDirectory) ? null : dataDirectory),
             new DesktopPermissions(engine, new PermissionFile(In(PermissionFile.FileName), engine.Log)));
         engine.Sdks.Advertising = new DesktopAdvertising(engine, GameSettings.Current);
+        // a launch that keeps nothing on disk has no inbox either
+        if (In(DesktopPushNotifications.FolderName) is { } push) engine.Sdks.Push = new DesktopPushNotifications(engine, push, static () => UiArt.Logo);
     }
 }

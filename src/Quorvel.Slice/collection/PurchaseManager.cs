@@ -57,13 +57,19 @@ public sealed class PurchaseManager : Behaviour
         IncentiveService.Instance?.CheckOffer();
     }
 
+    /// <summary>The stored knife's item; a stored name that is no knife falls back to <paramref name="defaultItem"/>.</summary>
     public ItemInfo? GetCurrentItemInfo(string path, string key, string defaultItem)
     {
         string name = Prefs.GetString(key);
         if (name.Length == 0) name = defaultItem;
         Log.Write(LogText.Value(name));
-        return Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
+        var info = LoadItem(path, name);
+        if (info is not null || name == defaultItem) return info;
+        Log.Write("No knife " + LogText.Value(name) + " to throw, using " + defaultItem);
+        return LoadItem(path, defaultItem);
     }
+
+    private static ItemInfo? LoadItem(string path, string name) => Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
 
     public void InitializeItems(ItemInfo[] infos)
     {
@@ -84,6 +90,10 @@ public sealed class PurchaseManager : Behaviour
 
     public void SetLastSelectedItem(ItemInfo info) => Prefs.SetString(CONSTANT.knifeKey, info.Name);
 
+    /// <summary>
+    /// Selects an owned knife, or buys and selects one the balance pays for. A knife that a purchase did not
+    /// make owned is answered as too few coins: selecting it would store and throw a knife never paid for.
+    /// </summary>
     public void Select(ItemInfo info, bool ignoreBuying)
     {
         string name = info.Name;
@@ -93,14 +103,14 @@ public sealed class PurchaseManager : Behaviour
             SetLastSelectedItem(info);
         }
         else if (ignoreBuying) return;
-        else if (StoreManager.GetBalance(Coins) < UnlockPrice)
-        {
-            OnSelectItem?.Invoke(info, true);
-            return;
-        }
         else
         {
-            StoreManager.Buy(name);
+            if (StoreManager.GetBalance(Coins) >= UnlockPrice) StoreManager.Buy(name);
+            if (!StoreManager.IsPurchased(name))
+            {
+                OnSelectItem?.Invoke(info, true);
+                return;
+            }
             Unlock(info);
             SetLastSelectedItem(info);
             var sound = SoundManager.Instance;
@@ -119,20 +129,27 @@ public sealed class PurchaseManager : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Buys a knife drawn at random from those not owned that the balance pays for, and returns it; none
+    /// when there is none such, or when the purchase did not make it owned, so nobody announces a knife not won.
+    /// </summary>
     public ItemInfo? UnlockRandomCharacter(string path, string key)
     {
         _ = key;
         notPurchasedItemList.Clear();
-        var wallet = StoreManager.instance;
-        if (wallet is not null)
+        if (SceneSlot.Alive(StoreManager.instance) is { } wallet)
             foreach (var product in wallet.nonConsumableProducts)
-                if (!StoreManager.IsPurchased(product.id)) notPurchasedItemList.Add(product.id);
+                if (!StoreManager.IsPurchased(product.id) && IsAffordable(product)) notPurchasedItemList.Add(product.id);
         if (notPurchasedItemList.Count == 0) return null;
         string id = notPurchasedItemList[Rand.Range(0, notPurchasedItemList.Count)];
         StoreManager.Buy(id);
+        if (!StoreManager.IsPurchased(id)) return null;
         Log.Write(id);
-        return Resources.LoadPrototype(path + id)?.GetComponent<ItemInfo>();
+        return LoadItem(path, id);
     }
+
+    private static bool IsAffordable(NonConsumableProduct product) =>
+        StoreManager.GetBalance(product.virtualCurrencyID.Length == 0 ? Coins : product.virtualCurrencyID) >= product.price;
 
     public void Lock(ItemInfo info)
     {

@@ -72,15 +72,21 @@ public sealed class KnifeController : Behaviour
         if (!notEnoughCurrency) SetKnife(info);
     }
 
+    /// <summary>Throws <paramref name="info"/>'s knife from now on; the knife waiting in place becomes one of it, where and as it was.</summary>
     private void SetKnife(ItemInfo info)
     {
         if (pool is null || info.prefab is null) return;
-        if (knifeView is not null && !knifeView.IsDestroyed)
-        {
-            pool.DestroyObject(knifeView.GameObject);
-            knifeView = null;
-        }
         pool.prefabs[0] = info.prefab;
+        if (knifeView is null || knifeView.IsDestroyed || knifeView.GameObject.Name == info.prefab.Name) return;
+        var waiting = knifeView.GameObject;
+        var place = waiting.Transform.LocalPosition;
+        bool shown = waiting.ActiveSelf;
+        pool.DestroyObject(waiting);
+        knifeView = null;
+        Active();
+        if (knifeView is null) return;
+        knifeView.Transform.LocalPosition = place;
+        knifeView.GameObject.SetActive(shown);
     }
 
     public void Active()

@@ -55,6 +55,15 @@ public sealed class ScoreManager : Behaviour
         isToCelebrate(true);
     }
 
+    /// <summary>Takes the new-best celebration away at once, for pages that must not show it.</summary>
+    public void HideCelebration()
+    {
+        if (celebration is null) return;
+        Tween.Kill(celebration.Transform);
+        celebration.Transform.LocalScale = PV.v_0_0_0;
+        celebration.SetActive(false);
+    }
+
     internal static void ResetStatics()
     {
         Instance = null;

@@ -5,7 +5,6 @@ using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
-using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Scene.Art.Knife;
@@ -43,7 +42,7 @@ internal static class GameSceneBuilder
 
         // the services that live for a launch each have an object of their own, the one that survives loads
         new GameObject("AdService").AddComponent<AdService>();
-        new GameObject("CrossPromotion").AddComponent<CrossPromotion>();
+        PromotionUi.Build();
         new GameObject(NativeActivity.ObjectName).AddComponent<NativeActivity>();
 
         var coin = CoinBuilder.BuildCoin();

@@ -1,5 +1,7 @@
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Tweens;
+using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
@@ -125,13 +127,15 @@ public sealed class UIButton : Behaviour
             : AnalyticsService.COIN_VIDEO_OFFERED_FROM_PURCHASE_PAGE);
     }
 
+    /// <summary>The gift of 25 coins. It is stamped before it pays, so the offer check the payment sets off finds it taken.</summary>
     public void FreeGift()
     {
         AnalyticsService.ReportToFacebook(AnalyticsService.FREE_GIFT_TAKEN);
-        StoreManager.GiveProduct(Coins, 25);
-        IncentivePopUp.Instance?.Open("25 GEMS!", "OK", false, Callbacks.Ignore);
         IncentiveService.SaveCurrentTime(IncentiveService.DAILY_OFFER_TIME);
         IncentiveService.SetFlagToFirstTimeOffer();
+        StoreManager.GiveProduct(Coins, 25);
+        // it gives coins, so it says coins
+        IncentivePopUp.Instance?.Open("25 COINS!", "OK", false, Callbacks.Ignore);
         Play(SoundManager.Instance?.unlock);
         if (UIGameOver.Instance is { IsDestroyed: false } g) g.freeGift?.SetActive(false);
     }
@@ -139,17 +143,28 @@ public sealed class UIButton : Behaviour
     public void UnlockItem(bool isBall)
     {
         _ = isBall;
+        if (UnlockRandomKnife() is { } item) AnnounceUnlockedKnife(item);
+    }
+
+    /// <summary>Reports the unlock and buys a random knife the coins pay for; none when there is none.</summary>
+    public static ItemInfo? UnlockRandomKnife()
+    {
         AnalyticsService.ReportToFacebook(AnalyticsService.CHARACTER_UNLOCK_OFFER_TAKEN);
-        var item = PurchaseManager.Instance?.UnlockRandomCharacter(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey);
-        if (item is null) return;
-        var dialog = IncentivePopUp.Instance;
-        if (dialog is null) return;
-        var picture = item.characterImage?.GetComponentInChildren<Quorvel.Platform.UI.Graphics.Image>(includeInactive: true);
-        if (dialog.characterImage is not null && picture is not null) dialog.characterImage.Sprite = picture.Sprite;
+        return SceneSlot.Alive(PurchaseManager.Instance)?.UnlockRandomCharacter(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey);
+    }
+
+    /// <summary>The reward dialog with the knife's picture; its OK selects the knife.</summary>
+    public static void AnnounceUnlockedKnife(ItemInfo item)
+    {
+        if (SceneSlot.Alive(IncentivePopUp.Instance) is not { } dialog) return;
+        if (dialog.characterImage is not null && PictureOf(item) is { } picture) dialog.characterImage.Sprite = picture;
         dialog.Open("", "OK", true, _ => PurchaseManager.Instance?.Select(item, true));
         dialog.characterImage?.GameObject.SetActive(true);
         Play(SoundManager.Instance?.unlock);
     }
+
+    /// <summary>The picture on the item's <see cref="ItemInfo.characterImage"/>.</summary>
+    public static Sprite? PictureOf(ItemInfo item) => item.characterImage?.GetComponentInChildren<Image>(includeInactive: true)?.Sprite;
 
     public void DisableButton(GameObject b) => b.SetActive(false);
 }

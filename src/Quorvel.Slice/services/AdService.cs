@@ -65,7 +65,7 @@ public sealed class AdService : Behaviour
     public void Init()
     {
         Sdk.Initialize(onInitComplete);
-        CrossPromotion.Instance?.DownloadContents(Callbacks.Ignore);
+        CrossPromotion.DownloadContents(Callbacks.Ignore);
     }
 
     private void HandleInitComplete()

@@ -85,6 +85,24 @@ public sealed class LogSinkTests : IDisposable
         finally { Console.SetOut(console); }
     }
 
+    [Fact]
+    public void A_line_off_the_game_clock_is_kept_and_filed_but_not_raised_to_a_follower()
+    {
+        var followed = new List<string>();
+        using (var log = new LogSink(errors: errors))
+        {
+            log.OpenFile(LogFile);
+            log.LineWritten += followed.Add;
+            log.Write("a knife thrown");
+            log.WriteOffClock("an answer from the network");
+
+            Assert.Equal(["a knife thrown", "an answer from the network"], log.Lines);
+        }
+
+        Assert.Equal(["a knife thrown"], followed);
+        Assert.Equal(["a knife thrown", "an answer from the network"], LinesOf(LogFile));
+    }
+
     private sealed class FailingWriter : StringWriter
     {
         public override void WriteLine(string? value) => throw new IOException("No space left on device");

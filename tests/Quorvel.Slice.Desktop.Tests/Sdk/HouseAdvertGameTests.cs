@@ -186,6 +186,9 @@ public sealed class HouseAdvertGameTests : IDisposable
             game.Seconds(5f);
         }
         int coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        // the shop reports the offer as it opens, and the press once more
+        int reportedBefore = Reports(social.Events, reported);
+        Assert.Equal(page == "shop" ? 1 : 0, reportedBefore);
         UI.Instance!.currentActivePage!.GetComponent<UIButton>()!.WatchAd();
         game.Step();
         Assert.IsType<RewardedAdvert>(Screens.Current);
@@ -196,6 +199,6 @@ public sealed class HouseAdvertGameTests : IDisposable
         var dialog = IncentivePopUp.Instance!;
         Assert.True(dialog.IsOpen());
         Assert.Equal("25 COINS!", dialog.details!.Value);
-        Assert.Equal(1, Reports(social.Events, reported));
+        Assert.Equal(reportedBefore + 1, Reports(social.Events, reported));
     }
 }

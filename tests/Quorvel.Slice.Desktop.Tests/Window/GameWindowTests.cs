@@ -39,12 +39,13 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
     }
 
     // the bot lets its first revive offer run out and takes its second: frame 1800 is in the first
-    // offer's count-down, 4490 halfway through the video of the second, 6640 just after the interstitial
-    // of the third menu shown came up
+    // offer's count-down, 4820 halfway through the video of the second (frames 4670 to 4972), 6060 just
+    // after the interstitial of the third game-over menu came up at 6051; a traced headless run of the
+    // same seed and step says where the game stood still under each advert
     [SkippableTheory]
     [InlineData("game-over", 1800)]
-    [InlineData("rewarded", 4490)]
-    [InlineData("interstitial", 6640)]
+    [InlineData("rewarded", 4820)]
+    [InlineData("interstitial", 6060)]
     public void The_revive_offer_and_the_house_adverts_are_drawn(string name, int frame)
     {
         var shot = shots.Take(name, frame, autoplay: true);
@@ -84,17 +85,5 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
     {
         foreach (var (x, y) in new[] { (10, 300), (530, 300), (10, 900), (530, 900) })
             Assert.True(colour(Pixel(image, x, y)), $"the window at {x},{y} is {Pixel(image, x, y)}, not the advert's background");
-    }
-
-    private static int DistinctColours(ImageResult image, int y0, int height)
-    {
-        var seen = new HashSet<int>();
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                int i = (y * image.Width + x) * 3;
-                seen.Add((image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3);
-            }
-        return seen.Count;
     }
 }

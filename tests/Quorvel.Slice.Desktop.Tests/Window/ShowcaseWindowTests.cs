@@ -1,4 +1,3 @@
-using StbImageSharp;
 using static Quorvel.Slice.Desktop.Tests.Window.ShotPixels;
 
 namespace Quorvel.Slice.Desktop.Tests.Window;
@@ -54,17 +53,5 @@ public sealed class ShowcaseWindowTests(ShowcaseShot shot) : IClassFixture<Showc
 
         Assert.True(lit.R > lit.G && lit.G > lit.B, $"the sphere is orange: {lit}");
         Assert.True(lit.R + lit.G + lit.B > shaded.R + shaded.G + shaded.B + 60, $"lit {lit} against shaded {shaded}");
-    }
-
-    private static int DistinctColours(ImageResult image, int x0, int y0, int width, int height)
-    {
-        var seen = new HashSet<int>();
-        for (int y = y0; y < y0 + height; y++)
-            for (int x = x0; x < x0 + width; x++)
-            {
-                var (r, g, b) = Pixel(image, x, y);
-                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
-            }
-        return seen.Count;
     }
 }

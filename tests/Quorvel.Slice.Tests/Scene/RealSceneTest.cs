@@ -2,8 +2,10 @@ using System.Numerics;
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Hosting;
+using Quorvel.Platform.UI;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Scene;
+using Quorvel.Slice.Screens;
 using Quorvel.Slice.Tests.Game;
 using Quorvel.Testing;
 using Quorvel.Testing.Sdk;
@@ -25,8 +27,10 @@ public abstract class RealSceneTest : IDisposable
     protected readonly Engine engine;
     protected readonly FakeSocialAnalytics social = new();
     protected readonly FakeAppAnalytics app = new();
+    protected readonly SoundRecorder sounds = new();
 
-    protected RealSceneTest(string? dataDirectory = null)
+    /// <param name="beforeBoot">SDKs and clocks a test puts in before the scene first loads.</param>
+    protected RealSceneTest(string? dataDirectory = null, Action<Engine>? beforeBoot = null)
     {
         LaunchState.ResetForNewLaunch();
         game = new EngineFixture(Dt, seed: 5, dataDirectory);
@@ -36,7 +40,8 @@ public abstract class RealSceneTest : IDisposable
         social.IsInitialized = true;
         engine.Sdks.SocialAnalytics = social;
         engine.Sdks.AppAnalytics = app;
-        engine.GetService<AudioSystem>().Device = new SoundRecorder();
+        engine.GetService<AudioSystem>().Device = sounds;
+        beforeBoot?.Invoke(engine);
         GameScenes.Register(engine);
         runner.Boot(GameScenes.Main);
         Frame();
@@ -87,4 +92,26 @@ public abstract class RealSceneTest : IDisposable
     }
 
     protected int Reports(string name) => social.Events.Count(e => e == name);
+
+    /// <summary>A game that ends at once; waits until the game-over page shows its menu and its offers, after the revive offer's count-down when a video is ready.</summary>
+    protected void ReachGameOverMenu()
+    {
+        Run(1.5f);
+        GameManager.Instance!.DoPlay(false);
+        Run(1f);
+        GameManager.Instance.DoGameOver();
+        Assert.True(runner.RunUntil(() => UIGameOver.Instance is { replyButton.ActiveSelf: true }, 600), "the game-over menu never showed");
+        Run(0.5f);
+    }
+
+    /// <summary>A player's tap on the middle of the button on or under <paramref name="target"/>: down one frame, up the next.</summary>
+    protected void Click(GameObject target)
+    {
+        var button = target.GetComponentInChildren<Button>() ?? throw new InvalidOperationException("no button on " + target.Name);
+        var at = button.RectTransform.ScreenRect.Center;
+        runner.Press(at);
+        Frame();
+        runner.Release(at);
+        Frame();
+    }
 }

@@ -23,7 +23,7 @@ public sealed class PageTemplateTests : IDisposable
         { MenuPage.Name, typeof(UIMenu) },
         { PlayPage.Name, typeof(UIGamePlay) },
         { GameOverPage.Name, typeof(UIGameOver) },
-        { ShopPage.Name, typeof(ShopScreen) },
+        { ShopPage.Name, typeof(UIPurchase) },
     };
 
     [Theory]

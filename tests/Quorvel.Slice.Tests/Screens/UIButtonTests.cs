@@ -69,12 +69,16 @@ public sealed class UIButtonTests : SliceTest
     }
 
     [Fact]
-    public void The_free_gift_gives_25_coins_announced_as_gems_and_starts_the_offer_timer()
+    public void The_free_gift_gives_25_coins_announced_as_coins_and_starts_the_offer_timer_before_it_pays()
     {
+        string? stampWhenPaid = null;
+        StoreManager.OnPurchaseComplete += (_, _) => stampWhenPaid = Prefs.GetString(IncentiveService.DAILY_OFFER_TIME);
+
         button.FreeGift();
 
         Assert.Equal(25, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
-        Assert.Equal("25 GEMS!", IncentivePopUp.Instance!.details!.Value);
+        Assert.Equal("25 COINS!", IncentivePopUp.Instance!.details!.Value);
+        Assert.Equal("2025_6_1_18_30_5", stampWhenPaid);
         Assert.Equal("2025_6_1_18_30_5", Prefs.GetString(IncentiveService.DAILY_OFFER_TIME));
         Assert.Equal(1, Prefs.GetInt(IncentiveService.FIRST_TIME_OFFER));
         Assert.Equal(new[] { "free_gift_taken" }, social.Events);

@@ -24,7 +24,7 @@ public sealed class LaunchSurvivorTests : SliceTest
         {
             built.Add(LoadingCover.Build().GameObject);
             built.Add(new GameObject("AdService").AddComponent<AdService>().GameObject);
-            built.Add(new GameObject("CrossPromotion").AddComponent<CrossPromotion>().GameObject);
+            built.Add(PromotionUi.Build().GameObject);
             built.Add(new GameObject("Services").AddComponent<DontDestroy>().GameObject);
             // the scene's copy carries the address already, so only the one being destroyed could answer to it
             built.Add(new GameObject("NativeActivity").AddComponent<NativeActivity>().GameObject);

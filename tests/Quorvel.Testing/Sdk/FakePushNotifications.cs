@@ -41,9 +41,11 @@ public sealed class FakePushNotifications(SdkCallbacks callbacks) : IPushNotific
     }
 
     /// <summary>The player opens a notification carrying <paramref name="additionalData"/> (null for none).</summary>
-    public void Open(IReadOnlyDictionary<string, object?>? additionalData, string title = "Quorvel Slice", string body = "")
+    /// <param name="id">The notification's identity; the same one again is the same notification delivered twice.</param>
+    public void Open(IReadOnlyDictionary<string, object?>? additionalData, string title = "Quorvel Slice", string body = "", string id = "")
     {
-        var result = new NotificationOpenedResult(new Notification(new NotificationPayload { Title = title, Body = body, AdditionalData = additionalData }));
+        var payload = new NotificationPayload { NotificationId = id, Title = title, Body = body, AdditionalData = additionalData };
+        var result = new NotificationOpenedResult(new Notification(payload));
         callbacks.Post(() =>
         {
             if (IsStarted && handler is not null) callbacks.Raise(handler, result);

@@ -33,12 +33,16 @@ internal sealed class UIDrawList
     }
 
     /// <summary>A rectangle in the graphic's units, drawn with a texture region in pixels (or a plain colour).</summary>
-    public void AddQuad(Graphic graphic, Rect rect, in Matrix4x4 world, Texture? texture, Rect source)
+    public void AddQuad(Graphic graphic, Rect rect, in Matrix4x4 world, Texture? texture, Rect source) =>
+        AddQuad(graphic, graphic.Color, rect, world, texture, source);
+
+    /// <summary>As the other, in a colour of its own instead of the graphic's (one particle of many).</summary>
+    public void AddQuad(Graphic graphic, Color color, Rect rect, in Matrix4x4 world, Texture? texture, Rect source)
     {
         var ax = AxisOf(Vector3.UnitX, world);
         var ay = AxisOf(Vector3.UnitY, world);
         var size = new Vector2(rect.Width * ax.Length(), rect.Height * ay.Length());
-        if (size.X <= 0f || size.Y <= 0f || !TryStart(graphic, out var item)) return;
+        if (size.X <= 0f || size.Y <= 0f || !TryStart(graphic, color, out var item)) return;
         item.Bounds = RectTransform.BoundsOf(rect, world);
         if (!IsVisible(item.Bounds)) return;
         item.Kind = UIDrawKind.Quad;
@@ -61,7 +65,7 @@ internal sealed class UIDrawList
     {
         int count = vertices.Count - start;
         var bounds = RectTransform.BoundsOf(rect, world);
-        if (count < 3 || !IsVisible(bounds) || !TryStart(graphic, out var item))
+        if (count < 3 || !IsVisible(bounds) || !TryStart(graphic, graphic.Color, out var item))
         {
             vertices.RemoveRange(start, count);
             return;
@@ -79,7 +83,7 @@ internal sealed class UIDrawList
     {
         var ay = AxisOf(Vector3.UnitY, world);
         float scale = ay.Length();
-        if (text.Length == 0 || scale <= 0f || !TryStart(graphic, out var item)) return;
+        if (text.Length == 0 || scale <= 0f || !TryStart(graphic, graphic.Color, out var item)) return;
         item.Bounds = RectTransform.BoundsOf(new Rect(topLeft.X, topLeft.Y - height, width, height), world);
         if (!IsVisible(item.Bounds)) return;
         item.Kind = UIDrawKind.TextLine;
@@ -90,9 +94,9 @@ internal sealed class UIDrawList
         items.Add(item);
     }
 
-    private bool TryStart(Graphic graphic, out UIDrawItem item)
+    private bool TryStart(Graphic graphic, Color color, out UIDrawItem item)
     {
-        var color = graphic.Color * graphic.StateTint;
+        color *= graphic.StateTint;
         color.A *= Alpha;
         item = new UIDrawItem
         {

@@ -18,6 +18,8 @@ public static class GameOverPage
 {
     public const string Name = "GameOverPage";
     public const string ShowParameter = "isToShow";
+    /// <summary>The shop's button in the replay group.</summary>
+    public const string ShopButtonName = "ShopButton";
 
     private static readonly AnimatorController motion = BuildController();
 
@@ -90,7 +92,7 @@ public static class GameOverPage
         UiKit.WideButton(UiKit.Rect(group.Transform, "ReplayButton", UiKit.Centre, new Vector2(0f, 110f), new Vector2(600f, 220f)),
             ButtonColor.Green, UiIcon.Replay, "REPLAY", 80, actions.Replay);
         UiKit.RoundButton(UiKit.Rect(group.Transform, "HomeButton", UiKit.Centre, new Vector2(-120f, -130f), new Vector2(150f)), ButtonColor.Blue, UiIcon.Home, actions.Home);
-        UiKit.RoundButton(UiKit.Rect(group.Transform, "ShopButton", UiKit.Centre, new Vector2(120f, -130f), new Vector2(150f)), ButtonColor.Orange, UiIcon.Shop, actions.Purchase);
+        UiKit.RoundButton(UiKit.Rect(group.Transform, ShopButtonName, UiKit.Centre, new Vector2(120f, -130f), new Vector2(150f)), ButtonColor.Orange, UiIcon.Shop, actions.Purchase);
         group.GameObject.SetActive(false);
         return group.GameObject;
     }
@@ -103,8 +105,17 @@ public static class GameOverPage
         return new[]
         {
             OfferBox(row.Transform, "WatchAd", ButtonColor.Green, UiIcon.Video, "FREE\nCOINS", actions.WatchAd),
-            OfferBox(row.Transform, "FreeGift", ButtonColor.Pink, UiIcon.Gift, "DAILY\nGIFT", actions.FreeGift),
-            OfferBox(row.Transform, "UnlockItem", ButtonColor.Purple, UiIcon.Lock, "NEW\nKNIFE", () => actions.UnlockItem(false)),
+            // each gift box opens its gift page, where the gift is paid as its box opens
+            OfferBox(row.Transform, "FreeGift", ButtonColor.Pink, UiIcon.Gift, "DAILY\nGIFT", () =>
+            {
+                actions.OpenFreeGiftPanel();
+                GiftPages.Show(GiftPages.FreeGift);
+            }),
+            OfferBox(row.Transform, "UnlockItem", ButtonColor.Purple, UiIcon.Lock, "NEW\nKNIFE", () =>
+            {
+                actions.OpenCharacterGiftPanel();
+                GiftPages.Show(GiftPages.CharacterGift);
+            }),
             OfferBox(row.Transform, "FbLike", ButtonColor.Blue, UiIcon.Like, "LIKE\nUS", actions.Like),
         };
     }

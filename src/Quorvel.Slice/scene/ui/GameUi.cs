@@ -4,7 +4,7 @@ namespace Quorvel.Slice.Scene.Ui;
 
 /// <summary>
 /// The whole interface of the game scene, built into the scene being loaded: the page canvas with its
-/// page manager and the menu page, the overlay of read-outs, the two dialogs and the loading cover.
+/// page manager and the menu page, the overlay of read-outs, the gift pages, the two dialogs and the loading cover.
 /// </summary>
 public static class GameUi
 {
@@ -33,6 +33,7 @@ public static class GameUi
         });
 
         var links = Hud.Build();
+        GiftPages.Build();
         PopUpDialog.Build();
         RewardDialog.Build();
         LoadingCover.Build();

@@ -19,6 +19,9 @@ namespace Quorvel.Slice.Scene.Ui;
 public static class Hud
 {
     public const int SortOrder = 1;
+    public const string CanvasName = "HUDCanvas";
+    /// <summary>The coin counter's number and icon, resting at local (0, 0) so the shop can shake them.</summary>
+    public const string CoinCounterBody = "Display/Coins/Body";
     private const int CoinFontSize = 72;
 
     private static readonly (float X, float Y, float Size)[] SparklePlaces =
@@ -30,7 +33,7 @@ public static class Hud
 
     public static GameUiLinks Build()
     {
-        var canvas = UiKit.Canvas("HUDCanvas", SortOrder);
+        var canvas = UiKit.Canvas(CanvasName, SortOrder);
         var display = UiKit.Stretch(canvas.Transform, "Display");
         BuildScore(display.Transform);
         var coinIcon = BuildCoinCounter(display.Transform);
@@ -54,9 +57,10 @@ public static class Hud
     private static RectTransform BuildCoinCounter(Transform parent)
     {
         var counter = UiKit.Rect(parent, "Coins", UiKit.TopRight, UiKit.TopRight, UiKit.Right, new Vector2(-64f, -110f), new Vector2(440f, 110f));
-        var number = UiKit.Rect(counter.Transform, "Number", UiKit.Right, Vector2.Zero, new Vector2(400f, 110f));
+        var body = UiKit.Rect(counter.Transform, "Body", Vector2.Zero, Vector2.One, UiKit.Right, Vector2.Zero, Vector2.Zero);
+        var number = UiKit.Rect(body.Transform, "Number", UiKit.Right, Vector2.Zero, new Vector2(400f, 110f));
         var text = UiKit.ShadowedLabel(number, "0", CoinFontSize, UiPalette.Text, TextAnchor.MiddleRight);
-        var icon = UiKit.Picture(counter.Transform, "Icon", CoinArt.Icon, Color.White, new Vector2(-120f, 0f), new Vector2(96f));
+        var icon = UiKit.Picture(body.Transform, "Icon", CoinArt.Icon, Color.White, new Vector2(-120f, 0f), new Vector2(96f));
         var go = counter.GameObject;
         go.AddComponent(new UIGamePlayCurrency { currencyText = text });
         go.AddComponent(new UIPurchasePageCurrency { currencyText = text });

@@ -5,7 +5,7 @@ namespace Quorvel.Slice.Scene.Ui;
 
 /// <summary>
 /// The drop shadow of a label: follows its text, scale and fade after the frame's tweens and animations,
-/// so screens only ever write to the label itself.
+/// and goes when the label is hidden, so screens only ever write to the label itself.
 /// </summary>
 public sealed class TextShadow : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class TextShadow : Behaviour
     protected override void LateUpdate()
     {
         if (source is null || shadow is null) return;
-        shadow.Value = source.Value;
+        shadow.Value = source.GameObject.ActiveSelf ? source.Value : "";
         Transform.LocalScale = source.Transform.LocalScale;
         shadow.Color = shadow.Color.WithAlpha(baseAlpha * source.Color.A);
     }

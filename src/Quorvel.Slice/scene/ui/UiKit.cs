@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
-using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Platform.Typography;
 using Quorvel.Platform.UI;
@@ -114,14 +113,14 @@ public static class UiKit
     /// keep their curve however long or flat it is (the card picture stretches with its rectangle). It is
     /// painted at half that size, about the pixels of a phone-sized window.
     /// </summary>
-    public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color)
+    public static Image RoundedPanel(RectTransform rect, Vector2 size, float cornerRadius, Color color) =>
+        rect.GameObject.AddComponent(new Image { Sprite = RoundedPanelSprite(size, cornerRadius), Color = color, RaycastTarget = false });
+
+    /// <summary>The white picture <see cref="RoundedPanel"/> is tinted from, painted once for each size and corner, so a scene's reload paints none again.</summary>
+    public static Sprite RoundedPanelSprite(Vector2 size, float cornerRadius)
     {
         int width = Math.Max(8, (int)(size.X / 2f)), height = Math.Max(8, (int)(size.Y / 2f));
-        var canvas = new Painter(width, height, width);
-        var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
-        float radius = MathF.Min(cornerRadius / 2f, MathF.Min(half.X, half.Y));
-        canvas.Fill(p => Sdf.Box(p, Vector2.Zero, half, radius), Color.White);
-        return rect.GameObject.AddComponent(new Image { Sprite = canvas.ToTexture().ToSprite(name: rect.Name), Color = color, RaycastTarget = false });
+        return UiArt.RoundedBox(width, height, cornerRadius / 2f);
     }
 
     /// <summary>A full-screen plain colour that catches the pointer, so nothing under it can be pressed.</summary>

@@ -33,6 +33,16 @@ public static class UiArt
     /// <summary>A round button with a white symbol on it, in one picture, for places that show a picture alone: a row of a list, a toast.</summary>
     public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached($"medal {color} {icon}", () => DrawMedal(Shade(color), icon));
 
+    /// <summary>A white box of <paramref name="width"/> x <paramref name="height"/> pixels with rounded corners, to be tinted.</summary>
+    public static Sprite RoundedBox(int width, int height, float cornerRadius) => Cached($"rounded box {width}x{height} r{cornerRadius}", () =>
+    {
+        var canvas = new Painter(width, height, width);
+        var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
+        float radius = MathF.Min(cornerRadius, MathF.Min(half.X, half.Y));
+        canvas.Fill(p => Sdf.Box(p, Vector2.Zero, half, radius), Color.White);
+        return canvas.ToTexture();
+    });
+
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
     public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
     {
