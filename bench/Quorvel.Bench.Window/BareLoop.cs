@@ -17,6 +17,12 @@ internal static class BareLoop
     /// <summary>How much to draw a frame; glyphs go in lines of <see cref="LineText"/>.</summary>
     public sealed record Load(int Meshes, int Quads, int Glyphs, int UiRects)
     {
+        /// <summary>When set, every mesh is one sphere of about this many triangles instead of the classic sphere, cube and cylinder.</summary>
+        public int TrianglesPerMesh { get; init; }
+
+        /// <summary>How many times over the quads and UI rectangles fill the window, drawn as that many window-sized rectangles.</summary>
+        public double WindowsFilled { get; init; }
+
         public static Load From(RenderStats stats) => new(stats.Meshes, stats.Quads, stats.Glyphs, stats.UiRects);
     }
 
@@ -32,7 +38,9 @@ internal static class BareLoop
         var shader = new LitShader();
         var material = Raylib.LoadMaterialDefault();
         unsafe { material.Shader = shader.Shader; }
-        Mesh[] meshes = [Raylib.GenMeshSphere(0.5f, 24, 32), Raylib.GenMeshCube(0.8f, 0.8f, 0.8f), Raylib.GenMeshCylinder(0.4f, 0.9f, 32)];
+        Mesh[] meshes = load.TrianglesPerMesh > 0
+            ? [SphereOf(load.TrianglesPerMesh)]
+            : [Raylib.GenMeshSphere(0.5f, 24, 32), Raylib.GenMeshCube(0.8f, 0.8f, 0.8f), Raylib.GenMeshCylinder(0.4f, 0.9f, 32)];
         var image = Raylib.GenImageGradientRadial(64, 64, 0.2f, RColor.White, RColor.Blank);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -59,6 +67,8 @@ internal static class BareLoop
                 WorldQuads.Draw(texture, place, new Vector2(-0.3f), new Vector2(0.3f), new Rectangle(0, 0, 1, 1), RColor.White);
             }
             Raylib.EndMode3D();
+            for (double left = load.WindowsFilled; left > 0; left--)
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(0, 0, GameWindow.DefaultWidth, (float)(GameWindow.DefaultHeight * Math.Min(1, left))), Vector2.Zero, 0, new RColor(255, 255, 255, 40));
             for (int i = 0; i < load.UiRects; i++)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(20 + i % 8 * 64, 700 + i / 8 * 40, 60, 36), Vector2.Zero, 0, RColor.SkyBlue);
             for (int row = 0; row * LineText.Length < load.Glyphs; row++)
@@ -73,5 +83,12 @@ internal static class BareLoop
         shader.Dispose();
         Raylib.CloseWindow();
         return timings.Median();
+    }
+
+    // a sphere of r rings and 2r slices has about 4r² triangles
+    private static Mesh SphereOf(int triangles)
+    {
+        int rings = Math.Max(3, (int)Math.Round(Math.Sqrt(triangles / 4.0)));
+        return Raylib.GenMeshSphere(0.5f, rings, rings * 2);
     }
 }

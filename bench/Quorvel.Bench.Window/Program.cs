@@ -7,13 +7,39 @@ namespace Quorvel.Bench.Window;
 /// Frame time of the windowed host on the showcase scene against a bare Raylib loop drawing the
 /// same load, both at 540x960 with the frame cap off. Needs a display (Xvfb will do).
 /// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
-/// 30 lit meshes, 50 quads and 7 lines of text.
+/// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
+/// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
+/// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
+/// game-allocations [frames]: the same game's allocation ticks counted by type.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "both";
+        switch (mode)
+        {
+            case ColdStart.BareMode:
+                return ColdStart.BareFirstFrame();
+            case GameWindowBench.HostMode:
+                return GameWindowBench.Host(int.Parse(args[1], CultureInfo.InvariantCulture));
+            case "game-allocations":
+                // the main thread's: pictures painted on the thread pool are no frame's
+                using (var ticks = new Quorvel.Bench.AllocationTicks { OnlyThread = Environment.ProcessId })
+                {
+                    int code = GameWindowBench.Host(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000, ticks);
+                    ticks.Print(Console.Out);
+                    return code;
+                }
+            case GameWindowBench.BareMode:
+                return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
+            case "game":
+                GameWindowBench.Print(GameWindowBench.Run(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1800), Console.Out);
+                return 0;
+            case "coldstart":
+                ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null), Console.Out);
+                return 0;
+        }
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
         // the load measured on these machines before the host existed: 30 lit meshes, 50 quads, 7 lines of text
         var load = new BareLoop.Load(Meshes: 30, Quads: 50, Glyphs: 7 * 24, UiRects: 0);

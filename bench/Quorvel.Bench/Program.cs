@@ -4,6 +4,8 @@ namespace Quorvel.Bench;
 
 /// <summary>
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
+/// <c>play</c>: busy play on the game program's headless host beside the bare Jitter2 steps of the same bodies.
+/// <c>allocations [reload]</c>: a long busy play (or many reloads) whose allocation ticks are counted by type, to find what allocates.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
@@ -21,6 +23,24 @@ public static class Program
                 var bench = new FrameLoopBench();
                 FrameLoopBench.Print(scenes.Select(bench.Run).ToList(), Console.Out);
                 return 0;
+            case "play":
+                Play.BusyPlayBench.Print(Play.BusyPlayBench.Run(), Console.Out);
+                return 0;
+            case "allocations":
+                using (var ticks = new AllocationTicks())
+                {
+                    if (rest.FirstOrDefault() == "reload")
+                    {
+                        ticks.Counting = true;
+                        SceneReloadBench.Print(SceneReloadBench.Run(new Scenes.GameAutoplayScene(), reloads: 3000), Console.Out);
+                    }
+                    else Play.BusyPlayBench.Print(Play.BusyPlayBench.Run(blocks: 60, blockFrames: 10_000, ticks), Console.Out);
+                    ticks.Counting = false;
+                    ticks.Print(Console.Out);
+                }
+                return 0;
+            case Play.BareJitterWorker.Mode:
+                return Play.BareJitterWorker.Serve(TimeSpan.FromSeconds(3));
             case "reload":
                 SceneReloadBench.Print(SceneReloadBench.Run(new Scenes.GameAutoplayScene(), reloads: 30), Console.Out);
                 return 0;
@@ -31,7 +51,7 @@ public static class Program
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | reload | store | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations [reload] | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

@@ -77,7 +77,16 @@ public sealed class Animator : Behaviour
     {
         system = Engine.Current.GetService<AnimatorSystem>();
         system.Register(this);
+        PrepareCaches();
         EnterDefault();
+    }
+
+    // bound once the object's children are all there, not at the first step, so a copy pays as it is built
+    internal override void PrepareCaches()
+    {
+        if (controller is null || boundVersion == controller.Version) return;
+        PrepareParameters();
+        Bind();
     }
 
     protected internal override void OnDisable() => system?.Unregister(this);

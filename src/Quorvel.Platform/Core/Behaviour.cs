@@ -15,7 +15,18 @@ public abstract class Behaviour : Component
     internal bool IsEnabledState { get; set; }
     internal bool HasStarted { get; set; }
     internal bool PendingStart { get; set; }
-    internal int UpdateSlot { get; set; } = -1;
+    // where the behaviour stands in each step list of the registry, -1 when it is in none
+    private int updateSlot = -1, lateUpdateSlot = -1, fixedUpdateSlot = -1;
+
+    internal ref int SlotOf(BehaviourStep step)
+    {
+        switch (step)
+        {
+            case BehaviourStep.Update: return ref updateSlot;
+            case BehaviourStep.LateUpdate: return ref lateUpdateSlot;
+            default: return ref fixedUpdateSlot;
+        }
+    }
 
     /// <summary>The behaviour's own switch; it runs only while this is on and its object is active.</summary>
     public bool Enabled

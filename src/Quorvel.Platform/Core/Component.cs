@@ -13,7 +13,21 @@ public abstract class Component
     internal bool IsAwake { get; set; }
     internal bool HasOwner => owner is not null;
 
-    internal void Attach(GameObject gameObject) => owner = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        owner = gameObject;
+        Attached();
+    }
+
+    /// <summary>Called once the component has its object, before any lifecycle step.</summary>
+    internal virtual void Attached() { }
+
+    /// <summary>
+    /// Called when the build that made the component ends, active or not and before any creation step: the
+    /// engine's own caches are filled here, so a copy first switched on in the middle of play costs nothing
+    /// that its build could have paid. No game code runs.
+    /// </summary>
+    internal virtual void PrepareCaches() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

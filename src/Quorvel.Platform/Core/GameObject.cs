@@ -65,6 +65,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Transform.Observer?.TransformChanged();
         if (IsPrototype) return;
         if (was != ActiveInHierarchy) engine.Objects.OnActiveInHierarchyChanged(this, was);
     }

@@ -9,13 +9,13 @@ internal sealed class ObjectRegistry
 {
     private readonly Engine engine;
     private readonly List<Component> pendingWake = new();
-    private readonly List<Behaviour?> running = new();
+    private readonly StepList updates = new(BehaviourStep.Update);
+    private readonly StepList lateUpdates = new(BehaviourStep.LateUpdate);
+    private readonly StepList fixedUpdates = new(BehaviourStep.FixedUpdate);
     private readonly List<Behaviour> startQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private int buildDepth;
     private int batchStart;
-    private int walkers;
-    private bool runningHasHoles;
 
     public ObjectRegistry(Engine engine) => this.engine = engine;
 
@@ -33,6 +33,11 @@ internal sealed class ObjectRegistry
     {
         if (--buildDepth > 0) return;
         int start = batchStart;
+        for (int i = start; i < pendingWake.Count; i++)
+        {
+            var c = pendingWake[i];
+            if (!c.IsDestroyed && !c.GameObject.IsPrototype) c.PrepareCaches();
+        }
         // index loop: the batches that creation steps build are appended and taken off again before we go on
         for (int i = start; i < pendingWake.Count; i++)
         {
@@ -64,10 +69,13 @@ internal sealed class ObjectRegistry
         bool shouldRun = b.Enabled && b.IsAwake && !b.IsDestroyed && !b.GameObject.IsBeingDestroyed && b.GameObject.ActiveInHierarchy;
         if (shouldRun == b.IsEnabledState) return;
         b.IsEnabledState = shouldRun;
+        b.GameObject.Transform.Observer?.TransformChanged();
+        var steps = StepList.StepsOf(b.GetType());
         if (shouldRun)
         {
-            b.UpdateSlot = running.Count;
-            running.Add(b);
+            Join(updates, b, steps);
+            Join(lateUpdates, b, steps);
+            Join(fixedUpdates, b, steps);
             if (!b.HasStarted && !b.PendingStart)
             {
                 b.PendingStart = true;
@@ -78,9 +86,9 @@ internal sealed class ObjectRegistry
         }
         else
         {
-            running[b.UpdateSlot] = null;
-            b.UpdateSlot = -1;
-            runningHasHoles = true;
+            Leave(updates, b, steps);
+            Leave(lateUpdates, b, steps);
+            Leave(fixedUpdates, b, steps);
             engine.Routines.StopAll(b);
             try { b.OnDisable(); }
             catch (Exception e) { engine.Report(e, b); }
@@ -181,55 +189,53 @@ internal sealed class ObjectRegistry
 
     public void RunUpdates()
     {
-        walkers++;
-        for (int i = 0; i < running.Count; i++)
+        updates.BeginWalk();
+        for (int i = 0; i < updates.Count; i++)
         {
-            var b = running[i];
+            var b = updates[i];
             if (b is null || !b.HasStarted) continue;
             try { b.Update(); }
             catch (Exception e) { engine.Report(e, b); }
         }
-        EndWalk();
+        updates.EndWalk();
     }
 
     public void RunLateUpdates()
     {
-        walkers++;
-        for (int i = 0; i < running.Count; i++)
+        lateUpdates.BeginWalk();
+        for (int i = 0; i < lateUpdates.Count; i++)
         {
-            var b = running[i];
+            var b = lateUpdates[i];
             if (b is null || !b.HasStarted) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { engine.Report(e, b); }
         }
-        EndWalk();
+        lateUpdates.EndWalk();
     }
 
     public void RunFixedUpdates()
     {
-        walkers++;
-        for (int i = 0; i < running.Count; i++)
+        fixedUpdates.BeginWalk();
+        for (int i = 0; i < fixedUpdates.Count; i++)
         {
-            var b = running[i];
+            var b = fixedUpdates[i];
             if (b is null || !b.HasStarted) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { engine.Report(e, b); }
         }
-        EndWalk();
+        fixedUpdates.EndWalk();
     }
 
-    private void EndWalk()
+    private static void Join(StepList list, Behaviour b, BehaviourStep steps)
     {
-        if (--walkers > 0 || !runningHasHoles) return;
-        int write = 0;
-        for (int read = 0; read < running.Count; read++)
-        {
-            var b = running[read];
-            if (b is null) continue;
-            b.UpdateSlot = write;
-            running[write++] = b;
-        }
-        running.RemoveRange(write, running.Count - write);
-        runningHasHoles = false;
+        if ((steps & list.Step) != 0) b.SlotOf(list.Step) = list.Add(b);
+    }
+
+    private static void Leave(StepList list, Behaviour b, BehaviourStep steps)
+    {
+        if ((steps & list.Step) == 0) return;
+        ref int slot = ref b.SlotOf(list.Step);
+        list.Remove(slot);
+        slot = -1;
     }
 }

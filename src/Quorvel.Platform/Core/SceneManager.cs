@@ -11,11 +11,20 @@ public sealed class SceneManager
     private readonly List<GameObject> roots = new();
     private int? requested;
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneManager(Engine engine)
+    {
+        this.engine = engine;
+        Retired = new RetiredCopies(engine);
+    }
+
+    /// <summary>Copies of templates that pools keep for the next scene.</summary>
+    internal RetiredCopies Retired { get; }
 
     public int ActiveSceneIndex { get; private set; } = -1;
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>Raised at the start of a load, before the old scene's objects go: a pool hands its copies to their templates here.</summary>
+    public event Action? SceneUnloading;
     /// <summary>Raised after the old scene's objects are gone and before the new scene is built.</summary>
     public event Action? SceneUnloaded;
     /// <summary>Raised once the new scene is built and its objects have woken.</summary>
@@ -36,6 +45,8 @@ public sealed class SceneManager
         engine.Preferences.SaveIfChanged();
         requested = null;
         var build = builders.TryGetValue(index, out var b) ? b : throw new ArgumentException($"No scene is registered under index {index}.", nameof(index));
+        Retired.DropUntaken();
+        Raise(SceneUnloading, index);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             if (i >= roots.Count) continue;

@@ -50,6 +50,16 @@ public sealed class Template
         finally { objects.EndBuild(); }
     }
 
+    /// <summary>
+    /// Keeps an inactive copy of this template across the next scene load, for <see cref="TakeRetired"/>: a
+    /// pool of the next scene takes it instead of building a new one. The copy is switched off and its
+    /// delayed calls dropped; it belongs to no scene until it is taken.
+    /// </summary>
+    public void Retire(GameObject copy) => Engine.Current.Scenes.Retired.Retire(this, copy);
+
+    /// <summary>A retired copy, inactive, now a child of <paramref name="parent"/>; null when none is kept.</summary>
+    public GameObject? TakeRetired(Transform parent) => Engine.Current.Scenes.Retired.Take(this, parent);
+
     /// <summary>A built instance that is never activated and belongs to no scene, for reading its components.</summary>
     public GameObject Prototype
     {

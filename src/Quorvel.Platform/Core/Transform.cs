@@ -1,36 +1,71 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvel.Platform.Core;
 
-/// <summary>Position, rotation and scale of an object, local to its parent, and the hierarchy of objects.</summary>
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent, and the hierarchy of objects. The
+/// world pose is worked out when it is first read after a change here or above, and kept until the
+/// next one: physics, rendering and the game read it far more often than anything moves.
+/// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // a dirty transform has dirty descendants, so marking stops at the first one already dirty
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private Matrix4x4 localToWorld;
+    // only parents of objects placed in world space need the inverse; the rest of the scene never makes one
+    private StrongBox<Matrix4x4>? worldToLocal;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>Goes up every time the world pose of this transform may have changed; readers compare it with the one they saw.</summary>
+    public int WorldVersion { get; private set; }
+
+    internal ITransformObserver? Observer { get; set; }
+
+    /// <summary>Goes up whenever any transform gets a new parent; what depends on the shape of the tree compares it.</summary>
+    internal static int HierarchyVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normal = Quaternion.Normalize(value);
+            if (normal == localRotation) return;
+            localRotation = normal;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -69,12 +104,25 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (worldDirty) Refresh();
+            return localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (worldDirty) Refresh();
+            worldToLocal ??= new StrongBox<Matrix4x4>();
+            if (inverseDirty)
+            {
+                worldToLocal.Value = Matrix4x4.Invert(localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldToLocal.Value;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
@@ -110,7 +158,14 @@ public sealed class Transform : Component
 
         Parent?.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            // a parent is where a child placed in world space needs the inverse: made now rather than in play
+            parent.worldToLocal ??= new StrongBox<Matrix4x4>();
+        }
+        HierarchyVersion++;
+        Changed();
         Engine.Current.Scenes.OnParentChanged(GameObject);
 
         if (worldPositionStays)
@@ -153,6 +208,46 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        HierarchyVersion++;
+        Changed();
+    }
+
+    /// <summary>
+    /// The world version once the world pose is up to date. A reader that keeps this sees any later change
+    /// here or above as a new version; one kept while the pose was stale might miss a change above.
+    /// </summary>
+    internal int CurrentWorldVersion()
+    {
+        if (worldDirty) Refresh();
+        return WorldVersion;
+    }
+
+    /// <summary>Tells the observer, then marks the world pose of this transform and everything below it stale.</summary>
+    internal void Changed()
+    {
+        Observer?.TransformChanged();
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        WorldVersion++;
+        if (worldDirty) return;
+        worldDirty = true;
+        inverseDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
+    }
+
+    private void Refresh()
+    {
+        // scale, rotation and translation built in one matrix: the same numbers as their product, without two products
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.Translation = localPosition;
+        localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        worldDirty = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? a : a / b;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Quorvel.Platform.Core;
 
@@ -23,6 +24,9 @@ public abstract class Collider : Behaviour
     private Quaternion fittedRotation;
     private Vector3 staticPosition;
     private Quaternion staticRotation;
+    private bool staticMoving;
+    private int syncedVersion;
+    private int ownerHierarchyVersion = -1;
 
     private protected Collider() { }
 
@@ -53,6 +57,9 @@ public abstract class Collider : Behaviour
     internal SimBody? StaticBody { get; set; }
     internal bool IsRegistered { get; set; }
 
+    /// <summary>True when something the simulation holds of this collider may be out of date: its place, its size, its body.</summary>
+    internal bool IsStale => !IsAttached || fittedVersion != geometryVersion || Transform.WorldVersion != syncedVersion;
+
     private protected abstract RigidBodyShape CreateShape();
 
     /// <summary>Sets the inner shape's size for an object whose world scale is <paramref name="scale"/> (all positive).</summary>
@@ -69,7 +76,21 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => physics?.Unregister(this);
 
-    protected internal sealed override void OnDestroy() => StaticBody?.Remove();
+    protected internal sealed override void OnDestroy()
+    {
+        if (StaticBody is { } body) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(body);
+        StaticBody = null;
+    }
+
+    internal override void PrepareCaches() => _ = Shape;
+
+    /// <summary>The body this collider belongs to now: the one it is attached to, unless bodies or parents have changed since.</summary>
+    internal Rigidbody? CurrentOwner(bool bodiesChanged)
+    {
+        if (IsAttached && !bodiesChanged && ownerHierarchyVersion == Transform.HierarchyVersion) return Owner;
+        ownerHierarchyVersion = Transform.HierarchyVersion;
+        return FindOwner();
+    }
 
     /// <summary>The nearest enabled body on this object or above it.</summary>
     internal Rigidbody? FindOwner()
@@ -102,23 +123,65 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    /// <summary>Moves a static collider's body to where its transform now is.</summary>
-    internal void SyncStaticPose(bool force)
+    /// <summary>What the transforms say now has been taken in; a later change here or above makes the collider stale again.</summary>
+    internal void MarkSynced() => syncedVersion = Transform.CurrentWorldVersion();
+
+    /// <summary>
+    /// Brings a collider without a body to where its transform now is. Before a step of <paramref name="dt"/>
+    /// a collider that moves is carried there as a kinematic body with the velocity of its move, so the
+    /// broad phase sees a moving body instead of a static one taken out and put back every step;
+    /// otherwise (placed for the first time, or between steps for a ray) it is put there at once.
+    /// </summary>
+    internal void SyncStaticPose(bool force, float dt = 0f)
     {
         var body = StaticBody?.Body;
         if (body is null) return;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (!force && position == staticPosition && rotation == staticRotation) return;
+        if (!force && position == staticPosition && rotation == staticRotation)
+        {
+            HoldStaticPose();
+            return;
+        }
         staticPosition = position;
         staticRotation = rotation;
-        body.Position = position;
-        body.Orientation = rotation;
+        if (force || !(dt > 0f))
+        {
+            StopStatic(body);
+            body.Position = position;
+            body.Orientation = rotation;
+            return;
+        }
+        if (!staticMoving)
+        {
+            staticMoving = true;
+            body.MotionType = MotionType.Kinematic;
+        }
+        body.Velocity = (position - (Vector3)body.Position) / dt;
+        body.AngularVelocity = Rigidbody.AngularVelocityBetween(body.Orientation, rotation, dt);
+    }
+
+    /// <summary>Before a step in which a moving collider without a body stays where it is: it stops there.</summary>
+    internal void HoldStaticPose()
+    {
+        if (!staticMoving || StaticBody?.Body is not { } body) return;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+    }
+
+    private void StopStatic(RigidBody body)
+    {
+        if (!staticMoving) return;
+        staticMoving = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
     }
 
     /// <summary>Forgets its place in the simulation; the body that carried the shape is gone or has let go of it.</summary>
     internal void Detached()
     {
+        staticMoving = false;
         IsAttached = false;
         Owner = null;
         Shape.SimId = 0;

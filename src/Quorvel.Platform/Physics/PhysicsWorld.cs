@@ -20,13 +20,17 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
+    private readonly Stack<SimBody> spares = new();
+    private const int MaxSpares = 64;
     private readonly ContactMessages messages = new();
     private readonly ContactFilter filter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost rayOriginFilter;
-    private World world;
+    private readonly World world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool layerRulesChanged;
+    // a body that comes or goes can change which body any collider belongs to
+    private bool ownersChanged;
     private int rayLayerMask;
     private int nextSimId;
 
@@ -57,7 +61,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     protected internal override void Attached()
     {
         Engine.AddFrameStep(FrameSlot.Physics, Step);
-        Engine.Scenes.SceneUnloaded += Rebuild;
+        Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>Switches contacts between colliders on the two layers off (or back on); the rule holds both ways.</summary>
@@ -86,7 +90,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f)) return false;
-        SyncStructure();
+        SyncStructure(0f);
         var unit = direction / length;
         rayLayerMask = layerMask;
         if (!world.DynamicTree.RayCast(origin, unit, maxDistance, rayFilter, rayOriginFilter, out var proxy, out var normal, out float distance)) return false;
@@ -99,6 +103,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         body.IsRegistered = true;
         bodies.Add(body);
+        ownersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
@@ -107,6 +112,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         body.IsRegistered = false;
         body.RemoveFromWorld(keepMotion: false);
         bodies.Remove(body);
+        ownersChanged = true;
     }
 
     internal void Register(Collider collider)
@@ -125,10 +131,24 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     public void Dispose() => world.Dispose();
 
+    /// <summary>
+    /// Takes the body of an object that is destroyed, parked and without shapes, for the next collider or
+    /// body that needs one: objects of a new scene then take the bodies of the old one's instead of making
+    /// Jitter bodies in the middle of play. A few are kept; the rest leave the world.
+    /// </summary>
+    internal void Release(SimBody sim)
+    {
+        sim.Park();
+        if (spares.Count < MaxSpares && sim.IsParked) spares.Push(sim);
+        else sim.Remove();
+    }
+
+    private SimBody TakeSpare() => spares.Count > 0 ? spares.Pop() : new SimBody(messages);
+
     private void Step()
     {
         float dt = Engine.Clock.FixedDeltaTime;
-        SyncStructure();
+        SyncStructure(dt);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt);
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
@@ -136,20 +156,24 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         messages.Deliver(Engine);
     }
 
-    /// <summary>Brings the world in line with the objects: new bodies, colliders placed on the right body, sizes, static poses, layers.</summary>
-    private void SyncStructure()
+    /// <summary>
+    /// Brings the world in line with the objects: new bodies, colliders placed on the right body, sizes,
+    /// static poses, layers. Only colliders whose transforms or sizes changed since the last sync are
+    /// looked at again, unless a body came or went; <paramref name="dt"/> is the step about to run, 0
+    /// before a ray.
+    /// </summary>
+    private void SyncStructure(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Body is null) bodies[i].AddToWorld(world, messages);
+            if (bodies[i].Body is null) bodies[i].AddToWorld(world, bodies[i].Sim ?? TakeSpare());
 
+        bool all = ownersChanged;
+        ownersChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var owner = collider.FindOwner();
-            if (collider.IsAttached && collider.Owner != owner) Detach(collider);
-            if (!collider.IsAttached) Attach(collider, owner);
-            if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;
-            if (owner is null) collider.SyncStaticPose(force: false);
+            if (all || collider.IsStale) Sync(collider, dt, all);
+            else if (collider.Owner is null) collider.HoldStaticPose();
             collider.SyncFlags();
         }
 
@@ -161,6 +185,16 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             layerRulesChanged = false;
             for (int i = 0; i < colliders.Count; i++) colliders[i].Shape.RigidBody?.ClearContactCache();
         }
+    }
+
+    private void Sync(Collider collider, float dt, bool bodiesChanged)
+    {
+        var owner = collider.CurrentOwner(bodiesChanged);
+        if (collider.IsAttached && collider.Owner != owner) Detach(collider);
+        if (!collider.IsAttached) Attach(collider, owner);
+        if (collider.SyncGeometry(owner?.Transform ?? collider.Transform) && owner is not null) owner.MassDirty = true;
+        if (owner is null) collider.SyncStaticPose(force: false, dt);
+        collider.MarkSynced();
     }
 
     private void Attach(Collider collider, Rigidbody? owner)
@@ -177,7 +211,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
         else
         {
-            collider.StaticBody ??= new SimBody(messages);
+            collider.StaticBody ??= TakeSpare();
             var body = collider.StaticBody.Create(world, collider.Transform.Position, collider.Transform.Rotation);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
@@ -203,16 +237,15 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         collider.Detached();
     }
 
-    /// <summary>A fresh world for a new scene; what survived the load joins it at the next step.</summary>
-    private void Rebuild()
+    /// <summary>
+    /// A new scene goes on in the same world: the old scene's objects took their bodies out as they were
+    /// destroyed, and what survived, pooled copies among them with their parked bodies, stays in. Only
+    /// the pairs and contacts recorded for the old scene are forgotten.
+    /// </summary>
+    private void OnSceneUnloaded()
     {
-        for (int i = 0; i < colliders.Count; i++) Detach(colliders[i]);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].RemoveFromWorld(keepMotion: true);
-        foreach (var body in world.RigidBodies)
-            if (body.Tag is SimBody sim) sim.Forget();
         messages.Clear();
-        world.Dispose();
-        world = CreateWorld();
+        ownersChanged = true;
     }
 
     private World CreateWorld() => new()

@@ -25,6 +25,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3 pendingAngularImpulse;
     private Vector3 syncedPosition;
     private Quaternion syncedRotation;
+    private int syncedVersion;
+    private bool heldStill;
 
     public float Mass
     {
@@ -57,6 +59,7 @@ public sealed class Rigidbody : Behaviour
             isKinematic = value;
             velocity = angularVelocity = Vector3.Zero;
             if (Body is not { } body) return;
+            heldStill = false;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
@@ -83,6 +86,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body ? body.Velocity : velocity;
         set
         {
+            heldStill = false;
             if (Body is { } body) body.Velocity = value;
             else velocity = value;
         }
@@ -94,6 +98,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body ? body.AngularVelocity : angularVelocity;
         set
         {
+            heldStill = false;
             if (Body is { } body) body.AngularVelocity = value;
             else angularVelocity = value;
         }
@@ -140,14 +145,20 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => physics?.Unregister(this);
 
-    protected internal override void OnDestroy() => Sim?.Remove();
-
-    internal void AddToWorld(World world, ContactMessages messages)
+    protected internal override void OnDestroy()
     {
-        Sim ??= new SimBody(messages);
+        if (Sim is { } sim) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(sim);
+        Sim = null;
+    }
+
+    internal void AddToWorld(World world, SimBody spare)
+    {
+        Sim ??= spare;
+        heldStill = false;
         var body = Sim.Create(world, Transform.Position, Transform.Rotation);
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.CurrentWorldVersion();
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = AllowedMotion;
@@ -189,11 +200,18 @@ public sealed class Rigidbody : Behaviour
         var body = Body!;
         if (!isKinematic)
         {
-            if (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation) Teleport(body);
+            // untouched since the last write-back, the transform cannot differ from the body
+            if (Transform.WorldVersion != syncedVersion && (Transform.Position != syncedPosition || Transform.Rotation != syncedRotation)) Teleport(body);
             return;
         }
-        body.Velocity = (Transform.Position - (Vector3)body.Position) / dt;
-        body.AngularVelocity = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
+        // a kinematic body that is where its transform is, and was told to stay, needs telling nothing
+        if (heldStill && Transform.WorldVersion == syncedVersion) return;
+        var velocity = (Transform.Position - (Vector3)body.Position) / dt;
+        var angular = AngularVelocityBetween(body.Orientation, Transform.Rotation, dt);
+        body.Velocity = velocity;
+        body.AngularVelocity = angular;
+        heldStill = velocity == Vector3.Zero && angular == Vector3.Zero;
+        syncedVersion = Transform.CurrentWorldVersion();
     }
 
     internal void WriteBack()
@@ -204,14 +222,19 @@ public sealed class Rigidbody : Behaviour
         // read back rather than keep what was written, so the comparison before the next step is exact
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
+        syncedVersion = Transform.CurrentWorldVersion();
+        // the body moved its colliders with it: where they sit on it and how big they are did not change
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].MarkSynced();
     }
 
     private void Teleport(RigidBody body)
     {
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
-        body.Position = syncedPosition;
-        body.Orientation = syncedRotation;
+        syncedVersion = Transform.CurrentWorldVersion();
+        // each of these moves the body's shapes in the broad phase: a knife spun by code keeps its place
+        if ((Vector3)body.Position != syncedPosition) body.Position = syncedPosition;
+        if ((Quaternion)body.Orientation != syncedRotation) body.Orientation = syncedRotation;
     }
 
     private void AddAngularImpulse(Vector3 impulse)
@@ -228,7 +251,7 @@ public sealed class Rigidbody : Behaviour
         body.AngularVelocity = (Vector3)body.AngularVelocity + Vector3.Transform(change, q);
     }
 
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var delta = to * Quaternion.Conjugate(from);
         if (delta.W < 0f) delta = Quaternion.Negate(delta);

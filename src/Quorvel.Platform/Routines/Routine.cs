@@ -22,7 +22,9 @@ internal sealed class Routine
 
     public void Reset()
     {
-        Stack.Clear();
+        // what is left on the stack was stopped half way
+        while (Stack.Count > 0)
+            if (Stack.Pop() is IStoppableRoutine stopped) stopped.Stopped();
         Host = null;
         IsDone = true;
         Condition = null;

@@ -13,17 +13,18 @@ public static class AtomicFile
     private const string AsideInfix = ".damaged-";
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; its directory must exist. Throws what the file system throws.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) =>
+        Write(path, bytes, TempName(path), Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+    /// <summary>
+    /// The same for a writer that saves often (the preference store, at the end of a frame): it works out
+    /// <paramref name="temp"/> (<see cref="TempName"/>, its own) and <paramref name="directory"/> once, so a save allocates nothing.
+    /// </summary>
+    internal static void Write(string path, ReadOnlySpan<byte> bytes, string temp, string directory)
     {
-        // named after this process and this write, so that no other writer can ever use the same one
-        string temp = $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
         try
         {
-            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, bytes, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
+            DurableFile.Write(temp, bytes);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (PreferenceStore.IsFileSystemError(e))
@@ -31,8 +32,11 @@ public static class AtomicFile
             DeleteQuietly(temp);
             throw;
         }
-        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        DirectorySync.Flush(directory);
     }
+
+    // named after this process and this write, so that no other writer can ever use the same one
+    internal static string TempName(string path) => $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
 
     /// <summary>Moves a file that cannot be read out of the way, under a new name beside it, which it returns; the data in it is kept for a look later.</summary>
     public static string SetAside(string path)

@@ -12,6 +12,7 @@ internal sealed class PreferenceFile : IDisposable
     public const string FileName = "prefs.json";
 
     private readonly string directory;
+    private readonly string tempPath;
     private readonly ArrayBufferWriter<byte> json = new(4096);
     private readonly Utf8JsonWriter writer;
 
@@ -19,6 +20,7 @@ internal sealed class PreferenceFile : IDisposable
     {
         this.directory = directory;
         FilePath = System.IO.Path.Combine(directory, FileName);
+        tempPath = AtomicFile.TempName(FilePath);
         writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true });
     }
 
@@ -36,7 +38,7 @@ internal sealed class PreferenceFile : IDisposable
         foreach (var (key, value) in strings) writer.WriteString(key, value);
         writer.WriteEndObject();
         writer.Flush();
-        AtomicFile.Write(FilePath, json.WrittenSpan);
+        AtomicFile.Write(FilePath, json.WrittenSpan, tempPath, directory);
     }
 
     /// <summary>Moves the file out of the way under a new name, which it returns.</summary>

@@ -12,11 +12,32 @@ namespace Quorvel.Platform.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
-    public int SortOrder { get; set; }
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
+    private int sortOrder;
+    private Vector2 referenceResolution = new(1080f, 1920f);
+    private ScreenMatchMode matchMode = ScreenMatchMode.Expand;
+    private float matchWidthOrHeight;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => Set(ref sortOrder, value);
+    }
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => Set(ref referenceResolution, value);
+    }
+    public ScreenMatchMode MatchMode
+    {
+        get => matchMode;
+        set => Set(ref matchMode, value);
+    }
     /// <summary>0 matches the width, 1 the height; used by <see cref="ScreenMatchMode.MatchWidthOrHeight"/>.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => Set(ref matchWidthOrHeight, value);
+    }
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -12,7 +12,9 @@ namespace Quorvel.Platform.UI;
 /// The UI service: it keeps the canvases, runs the <see cref="EventSystem"/> after the late updates, and
 /// at the very end of the frame, once destroys and a scene load are done, lays out every canvas and
 /// leaves the host a draw list of what is there. The host draws <see cref="DrawItems"/> in order over
-/// the 3D scene; the lists are refilled in place, so reading them allocates nothing.
+/// the 3D scene; the lists are refilled in place, so reading them allocates nothing. They are refilled
+/// only in a frame in which something in the UI changed (a transform, a rectangle, an active flag, a
+/// behaviour switched on or off, a property of a graphic, a group or a layout) or the screen's size did.
 /// </summary>
 public sealed class UISystem : EngineService
 {
@@ -20,6 +22,11 @@ public sealed class UISystem : EngineService
     private readonly List<Canvas> sorted = new();
     private readonly UIDrawList drawList = new();
     private int raycastDepth;
+    private IFontMetrics fontMetrics = ApproximateFontMetrics.Instance;
+    private bool dirty = true;
+    private bool rebuilding;
+    private bool changedWhileRebuilding;
+    private int builtWidth, builtHeight;
 
     private readonly List<Button> buttons = new();
 
@@ -32,7 +39,15 @@ public sealed class UISystem : EngineService
     public static UISystem Current => Engine.Current.GetService<UISystem>();
 
     /// <summary>Glyph measures for text layout; the host sets its font's, headless runs keep the approximation.</summary>
-    public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
+    public IFontMetrics FontMetrics
+    {
+        get => fontMetrics;
+        set
+        {
+            fontMetrics = value;
+            MarkDirty();
+        }
+    }
 
     public EventSystem Events { get; }
 
@@ -54,14 +69,45 @@ public sealed class UISystem : EngineService
     protected internal override void Attached()
     {
         Engine.AddFrameStep(FrameSlot.UIEvents, ProcessEvents);
-        Engine.AddFrameStep(FrameSlot.UILayout, Rebuild);
+        Engine.AddFrameStep(FrameSlot.UILayout, RebuildIfChanged);
     }
+
+    /// <summary>Something in the UI changed: the draw list is refilled at the end of the frame.</summary>
+    internal void MarkDirty()
+    {
+        if (rebuilding) changedWhileRebuilding = true;
+        else dirty = true;
+    }
+
+    /// <summary>How many times the draw list has been refilled; for tests and diagnostics.</summary>
+    internal int RebuildCount { get; private set; }
 
     /// <summary>Lays out every canvas for the current screen size and refills the draw list.</summary>
     public void Rebuild()
     {
+        RebuildCount++;
+        // layout moves what it lays out; a move that reaches back up the tree shows at the next rebuild, as before
+        rebuilding = true;
+        changedWhileRebuilding = false;
+        try { Walk(); }
+        finally
+        {
+            rebuilding = false;
+            dirty = changedWhileRebuilding;
+        }
+    }
+
+    private void RebuildIfChanged()
+    {
+        if (dirty || Engine.Screen.Width != builtWidth || Engine.Screen.Height != builtHeight) Rebuild();
+    }
+
+    private void Walk()
+    {
         drawList.Clear();
         int width = Engine.Screen.Width, height = Engine.Screen.Height;
+        builtWidth = width;
+        builtHeight = height;
         var order = SortedCanvases();
         for (int i = 0; i < order.Count; i++)
         {
@@ -86,9 +132,14 @@ public sealed class UISystem : EngineService
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        MarkDirty();
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        MarkDirty();
+    }
 
     /// <summary>Appends the canvas's targets under the point, topmost first.</summary>
     internal void RaycastCanvas(Canvas canvas, Vector2 screenPoint, List<RaycastResult> results)

@@ -49,16 +49,18 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
     public float BandInEms { get; }
 
     /// <summary>The bold sans from fontconfig, or Raylib's built-in pixel font when that cannot be had.</summary>
-    public static HostFont Load(LogSink log)
+    public static HostFont Load(LogSink log) => Load(FindSystemBoldSans(), log);
+
+    /// <param name="path">The font file <see cref="FindSystemBoldSans"/> found, looked up while the window opened.</param>
+    public static HostFont Load(string? path, LogSink log)
     {
-        string? path = FindSystemBoldSans();
         if (path is not null)
         {
             var codepoints = Codepoints();
             var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref loaded.Texture);
+                WithMipmaps(ref loaded.Texture);
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 return new HostFont(loaded, owned: true, FontFileMetrics.BandInEms(File.ReadAllBytes(path)) ?? 1f);
             }
@@ -126,7 +128,27 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The file of the bold sans fontconfig picks, or null; the house's promotion pictures letter their titles with it too.</summary>
+    // made on the CPU and uploaded with the atlas: a software GL takes several times as long to make them itself
+    private static void WithMipmaps(ref Texture2D texture)
+    {
+        var atlas = Raylib.LoadImageFromTexture(texture);
+        var mipmapped = default(Texture2D);
+        if (atlas.Data != null)
+        {
+            Raylib.ImageMipmaps(ref atlas);
+            mipmapped = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+        }
+        if (mipmapped.Id == 0)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.UnloadTexture(texture);
+        texture = mipmapped;
+    }
+
+    /// <summary>The file of the bold sans fontconfig picks, or null; needs no window. The house's promotion pictures letter their titles with it too.</summary>
     internal static string? FindSystemBoldSans()
     {
         try

@@ -19,8 +19,18 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Bytes the main thread allocated over the recorded frames.</summary>
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Recorded frames in which the main thread allocated anything: scene loads and page changes among them.</summary>
+    public int AllocatingFrames { get; private set; }
+
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
+
+    private long meshes, triangles, quads, glyphs, uiRects, culled;
+    private double coverage;
+
+    /// <summary>What the recorded frames drew, on average: meshes, triangles, quads, glyphs, UI rectangles, game areas covered and what was left out unseen.</summary>
+    public (double Meshes, double Triangles, double Quads, double Glyphs, double UiRects, double Coverage, double Culled) MeanDrawn =>
+        Count == 0 ? default : ((double)meshes / Count, (double)triangles / Count, (double)quads / Count, (double)glyphs / Count, (double)uiRects / Count, coverage / Count, (double)culled / Count);
 
     /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
     public void Mark(RenderStats drawn = default)
@@ -31,7 +41,16 @@ public sealed class FrameTimings(int capacity)
         {
             if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            meshes += drawn.Meshes;
+            triangles += drawn.Triangles;
+            quads += drawn.Quads;
+            glyphs += drawn.Glyphs;
+            uiRects += drawn.UiRects;
+            culled += drawn.Culled;
+            coverage += drawn.Coverage;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+            if (allocated > AllocatedBytes) AllocatingFrames++;
+            AllocatedBytes = allocated;
         }
         last = now;
     }

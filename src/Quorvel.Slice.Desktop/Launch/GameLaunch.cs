@@ -2,6 +2,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Promotion;
 using Quorvel.Slice.Desktop.Sdk;
 using Quorvel.Slice.Scene;
+using Quorvel.Slice.Scene.Art;
 
 namespace Quorvel.Slice.Desktop.Launch;
 
@@ -9,7 +10,7 @@ namespace Quorvel.Slice.Desktop.Launch;
 public static class GameLaunch
 {
     /// <summary>The game program's one scene set.</summary>
-    public static SceneCatalog Scenes => new SceneCatalog().Add("game", Prepare);
+    public static SceneCatalog Scenes => new SceneCatalog().Add("game", Prepare, ArtAhead.Start);
 
     public static void Prepare(Engine engine, HostOptions options, string? dataDirectory)
     {

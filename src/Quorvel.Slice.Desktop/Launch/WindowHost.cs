@@ -1,6 +1,7 @@
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Audio;
 using Quorvel.Slice.Desktop.Fonts;
@@ -35,6 +36,10 @@ public static class WindowHost
         using var heldDirectory = dataLock;
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
+        PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
+        // painted while the window opens, on cores that would wait for it
+        scenes.PaintAhead(options);
+        var fontFile = Task.Run(HostFont.FindSystemBoldSans);
         using var window = new GameWindow();
         if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
         {
@@ -42,7 +47,7 @@ public static class WindowHost
             return ExitCodes.CannotStart;
         }
         using var audio = new RaylibAudio(host);
-        using var font = HostFont.Load(engine.Log);
+        using var font = HostFont.Load(fontFile.Result, engine.Log);
         using var renderer = new SceneRenderer(font, engine.Log);
         using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;

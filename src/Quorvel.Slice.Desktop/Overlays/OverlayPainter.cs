@@ -43,8 +43,10 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
         // the layers of a picture stay inside it, as a clip inside its frame does
         Rectangle picture = default;
         bool clipped = false;
-        foreach (var element in elements)
+        // by index: a foreach over the read-only list would box its enumerator every frame
+        for (int i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             bool layer = element.Kind == OverlayElementKind.Layer;
             if (layer && !clipped) window.Clip((int)picture.X, (int)picture.Y, (int)MathF.Ceiling(picture.Width), (int)MathF.Ceiling(picture.Height));
             else if (!layer && clipped) window.EndClip();

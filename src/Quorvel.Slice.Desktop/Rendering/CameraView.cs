@@ -35,6 +35,30 @@ internal readonly struct CameraView
     public float Near { get; }
     public float Far { get; }
 
+    /// <summary>
+    /// Whether any of a box (in its object's own space, placed by <paramref name="world"/>) may be in the
+    /// camera's box of view; what cannot be seen is left out of the draw. The box around the box is
+    /// tested, so a thing near a corner may be drawn in vain, never left out while it shows.
+    /// </summary>
+    public bool Sees(Bounds local, Matrix4x4 world)
+    {
+        var inView = local.TransformedBy(world * View);
+        Vector3 min = inView.Min, max = inView.Max;
+        // view space looks down -z
+        return max.X >= -HalfWidth && min.X <= HalfWidth
+            && max.Y >= -HalfHeight && min.Y <= HalfHeight
+            && max.Z >= -Far && min.Z <= -Near;
+    }
+
+    /// <summary>How much of the view a box's outline covers (1 for the whole view), for the benchmark's load.</summary>
+    public float ShareOfView(Bounds local, Matrix4x4 world)
+    {
+        var inView = local.TransformedBy(world * View);
+        float width = MathF.Min(inView.Max.X, HalfWidth) - MathF.Max(inView.Min.X, -HalfWidth);
+        float height = MathF.Min(inView.Max.Y, HalfHeight) - MathF.Max(inView.Min.Y, -HalfHeight);
+        return width <= 0f || height <= 0f ? 0f : width * height / (4f * HalfWidth * HalfHeight);
+    }
+
     /// <summary>How far in front of the camera a point is.</summary>
     public float DistanceTo(Vector3 point) => Vector3.Dot(point - Position, Forward);
 

@@ -33,6 +33,7 @@ internal sealed class UiPass(TextureCache textures, HostFont font)
                 case UIDrawKind.Quad:
                     DrawQuad(item, height, frame, tint);
                     stats.UiRects++;
+                    stats.Coverage += MathF.Abs(item.Size.X * item.Size.Y) / (window.GameSize.Width * (float)height);
                     break;
                 case UIDrawKind.Polygon:
                     DrawFan(vertices.Slice(item.VertexStart, item.VertexCount), item, height, frame, tint);

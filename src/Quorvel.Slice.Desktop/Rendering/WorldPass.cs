@@ -16,7 +16,8 @@ namespace Quorvel.Slice.Desktop.Rendering;
 /// <summary>
 /// What one camera sees: opaque meshes first with depth writes, then everything see-through (meshes,
 /// sprites, 3D text, particles) in draw order, depth-tested against the opaque ones but not writing
-/// depth. Sprites and glyphs are double-sided, as a flipped sprite must still show.
+/// depth. Sprites and glyphs are double-sided, as a flipped sprite must still show. Meshes and sprites
+/// wholly outside the camera's view are not drawn at all.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -58,12 +59,21 @@ internal sealed unsafe class WorldPass : IDisposable
         seeThrough.Clear();
         foreach (var renderer in world.MeshRenderers)
         {
-            if (renderer.Mesh is null || renderer.Material is not { } m) continue;
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } m) continue;
+            if (!view.Sees(mesh.Bounds, renderer.Transform.LocalToWorldMatrix))
+            {
+                Stats.Culled++;
+                continue;
+            }
             if (m.IsTransparent || m.RenderQueue >= 2500) Gather(DrawKind.Mesh, renderer, m.RenderQueue < 2500 ? TransparentQueue : m.RenderQueue, 0, renderer.Transform.Position, view);
             else DrawMesh(renderer);
         }
         foreach (var sprite in world.SpriteRenderers)
-            if (sprite.Sprite is not null) Gather(DrawKind.Sprite, sprite, TransparentQueue, sprite.SortingOrder, sprite.Transform.Position, view);
+        {
+            if (sprite.Sprite is null) continue;
+            if (view.Sees(sprite.LocalBounds, sprite.Transform.LocalToWorldMatrix)) Gather(DrawKind.Sprite, sprite, TransparentQueue, sprite.SortingOrder, sprite.Transform.Position, view);
+            else Stats.Culled++;
+        }
         foreach (var text in world.TextMeshes)
             if (text.Text.Length > 0) Gather(DrawKind.Text, text, TransparentQueue, 0, text.Transform.Position, view);
         foreach (var particles in world.ParticleSystems)
@@ -117,7 +127,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 break;
             case DrawKind.Sprite:
                 SetBlend(RBlend.Alpha);
-                DrawSprite((SpriteRenderer)item.Target);
+                DrawSprite((SpriteRenderer)item.Target, view);
                 break;
             case DrawKind.Text:
                 SetBlend(RBlend.Alpha);
@@ -147,9 +157,10 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
         if (mirrored) Rlgl.SetCullFace(1);
         Stats.Meshes++;
+        Stats.Triangles += renderer.Mesh!.TriangleCount;
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    private void DrawSprite(SpriteRenderer renderer, in CameraView view)
     {
         var sprite = renderer.Sprite!;
         var texture = textures.Get(sprite.Texture, frame);
@@ -163,6 +174,7 @@ internal sealed unsafe class WorldPass : IDisposable
         if (renderer.FlipY) uv = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
         WorldQuads.Draw(texture, renderer.Transform.LocalToWorldMatrix, min, max, uv, RaylibColors.ToRaylib(renderer.Color));
         Stats.Quads++;
+        Stats.Coverage += view.ShareOfView(bounds, renderer.Transform.LocalToWorldMatrix);
     }
 
     private void DrawText(TextMesh text)
@@ -201,6 +213,7 @@ internal sealed unsafe class WorldPass : IDisposable
             var halfRight = (view.Right * cos + view.Up * sin) * half;
             var halfUp = (view.Up * cos - view.Right * sin) * half;
             WorldQuads.DrawFacing(texture, local ? Vector3.Transform(p.Position, toWorld) : p.Position, halfRight, halfUp, uv, RaylibColors.ToRaylib(p.Color));
+            Stats.Coverage += p.Size * p.Size / (4f * view.HalfWidth * view.HalfHeight);
         }
         Stats.Quads += system.ParticleCount;
     }

@@ -27,6 +27,8 @@ public sealed class DesktopPushNotifications : IPushNotifications, IPushStartup
     private Action<NotificationOpenedResult>? handler;
     private bool started;
     private float untilPoll;
+    // the inbox's time when it was last listed; while it stands, nothing came in or went
+    private DateTime listedAt = DateTime.MinValue;
 
     /// <param name="folder">The push folder, holding inbox, opened and rejected.</param>
     /// <param name="icon">Shown on every toast: the game's own emblem, asked for when the first toast shows.</param>
@@ -85,7 +87,12 @@ public sealed class DesktopPushNotifications : IPushNotifications, IPushStartup
         try
         {
             if (!Directory.Exists(inbox)) return;
+            // a listing allocates, twice a second in the middle of play: only when the folder changed.
+            // A time as recent as a coarse clock's tick is not trusted, so a file come in the same tick is found too
+            var changed = Directory.GetLastWriteTimeUtc(inbox);
+            if (changed == listedAt) return;
             files = Directory.GetFiles(inbox, "*.json");
+            listedAt = DateTime.UtcNow - changed > TimeSpan.FromSeconds(2) ? changed : DateTime.MinValue;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,6 +21,15 @@ public sealed class Coin : Behaviour
     public bool isTaken;
     public bool isToMove;
 
+    private readonly StepRoutine zoomIn;
+    private readonly StepRoutine zoomOut;
+
+    public Coin()
+    {
+        zoomIn = new StepRoutine(ZoomInStep);
+        zoomOut = new StepRoutine(ZoomOutStep);
+    }
+
     protected override void OnEnable()
     {
         isTaken = false;
@@ -37,23 +46,29 @@ public sealed class Coin : Behaviour
         if (!isTaken) StartCoroutine(ZoomOut());
     }
 
-    private IEnumerator ZoomIn()
+    private IEnumerator ZoomIn() => zoomIn.Restart();
+
+    private object? ZoomInStep(int step)
     {
-        yield return PV.wait_p5s;
-        Transform.Position = ShowPosition;
-        if (sRenderer is null) yield break;
-        yield return Actions.ZoomTo(sRenderer, PV.v_1p2, 0.3f);
-        yield return Actions.ZoomTo(sRenderer, PV.v_1_1_1, 0.3f);
+        switch (step)
+        {
+            case 0: return PV.wait_p5s;
+            case 1:
+                Transform.Position = ShowPosition;
+                return sRenderer is null ? StepRoutine.Done : Actions.ZoomTo(sRenderer, PV.v_1p2, 0.3f);
+            case 2: return Actions.ZoomTo(sRenderer!, PV.v_1_1_1, 0.3f);
+            default: return StepRoutine.Done;
+        }
     }
 
-    private IEnumerator ZoomOut()
+    private IEnumerator ZoomOut() => zoomOut.Restart();
+
+    private object? ZoomOutStep(int step)
     {
-        if (sRenderer is not null)
-        {
-            yield return Actions.ZoomTo(sRenderer, ShrinkFlat, 0.2f);
-            yield return Actions.ZoomTo(sRenderer, PV.v_0_0_0, 0.2f);
-        }
+        if (step == 0 && sRenderer is not null) return Actions.ZoomTo(sRenderer, ShrinkFlat, 0.2f);
+        if (step == 1 && sRenderer is not null) return Actions.ZoomTo(sRenderer, PV.v_0_0_0, 0.2f);
         GameObject.SetActive(false);
+        return StepRoutine.Done;
     }
 
     protected override void Update()

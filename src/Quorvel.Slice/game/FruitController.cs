@@ -74,8 +74,7 @@ public sealed class FruitController : Behaviour
             parts.SetActive(true);
         }
 
-        if (fv.yRotation is not null) fv.yRotation.Enabled = false;
-        fv.GameObject.SetActive(false);
+        fv.EndLife();
 
         if (fruitSplashPool is not null && fruitSplashPool.prefabs.Length >= 2)
         {

@@ -36,6 +36,12 @@ public sealed class FruitPartsView : Behaviour
             dtToDisable += Time.DeltaTime / 10f;
             return;
         }
+        EndLife();
+    }
+
+    /// <summary>Puts the halves back in their pool.</summary>
+    public void EndLife()
+    {
         dtToDisable = 0f;
         isToDisable = false;
         foreach (var rb in rbs)

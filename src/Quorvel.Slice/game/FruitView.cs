@@ -33,6 +33,13 @@ public sealed class FruitView : Behaviour
         Tween.LocalMoveX(Transform, 0f, 0.3f).OnComplete(this, startSpin);
     }
 
+    /// <summary>Puts the fruit back in its pool: it stops spinning and goes.</summary>
+    public void EndLife()
+    {
+        if (yRotation is not null) yRotation.Enabled = false;
+        GameObject.SetActive(false);
+    }
+
     /// <summary>A solid contact forwarded by a collider of this fruit.</summary>
     public void OnSolidContact(Collision collision)
     {

@@ -33,8 +33,13 @@ public sealed class KnifeController : Behaviour
 
     private static readonly NumberText CountText = new("x", 64);
     private readonly Action<ItemInfo, bool> onSelectItem;
+    private readonly StepRoutine showPerfect;
 
-    public KnifeController() => onSelectItem = OnSelectItem;
+    public KnifeController()
+    {
+        onSelectItem = OnSelectItem;
+        showPerfect = new StepRoutine(ShowPerfectStep);
+    }
 
     protected override void OnEnable() => PurchaseManager.OnSelectItem += onSelectItem;
 
@@ -135,20 +140,29 @@ public sealed class KnifeController : Behaviour
         StartCoroutine(IE_ShowPerfect());
     }
 
-    private IEnumerator IE_ShowPerfect()
+    private IEnumerator IE_ShowPerfect() => showPerfect.Restart();
+
+    private object? ShowPerfectStep(int step)
     {
-        if (perfect is null) yield break;
-        if (perfectText is not null) perfectText.Value = perfectString[Rand.Range(0, perfectString.Length)];
-        perfect.SetActive(true);
-        yield return Actions.ZoomTo(perfect, PV.v_2p2, 0.1f);
-        perfectCount++;
-        if (perfectTextCount is not null) perfectTextCount.Value = CountText.Of(perfectCount);
-        yield return Actions.ZoomTo(perfect, PV.v_1_1_1, 0.1f);
-        yield return Wait.two;
-        yield return Actions.ZoomTo(perfect, PV.v_1p2, 0.1f);
-        yield return Actions.ZoomTo(perfect, PV.v_0_0_0, 0.1f);
-        perfect.SetActive(false);
-        perfectCount = 0;
+        if (perfect is null) return StepRoutine.Done;
+        switch (step)
+        {
+            case 0:
+                if (perfectText is not null) perfectText.Value = perfectString[Rand.Range(0, perfectString.Length)];
+                perfect.SetActive(true);
+                return Actions.ZoomTo(perfect, PV.v_2p2, 0.1f);
+            case 1:
+                perfectCount++;
+                if (perfectTextCount is not null) perfectTextCount.Value = CountText.Of(perfectCount);
+                return Actions.ZoomTo(perfect, PV.v_1_1_1, 0.1f);
+            case 2: return Wait.two;
+            case 3: return Actions.ZoomTo(perfect, PV.v_1p2, 0.1f);
+            case 4: return Actions.ZoomTo(perfect, PV.v_0_0_0, 0.1f);
+            default:
+                perfect.SetActive(false);
+                perfectCount = 0;
+                return StepRoutine.Done;
+        }
     }
 
     public void HidePerfect()

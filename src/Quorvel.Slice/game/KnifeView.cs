@@ -55,6 +55,12 @@ public sealed class KnifeView : Behaviour
             dtToDisable += Time.DeltaTime / 3f;
             return;
         }
+        EndLife();
+    }
+
+    /// <summary>Puts the knife back in its pool.</summary>
+    public void EndLife()
+    {
         dtToDisable = 0f;
         isThrown = false;
         if (zRotation is not null) zRotation.Enabled = false;

@@ -113,7 +113,7 @@ internal static class GameSceneBuilder
         for (int i = 0; i < fruitTemplates.Length; i++)
         {
             halvesTemplates[i] = FruitTemplates.Halves(FruitKinds.All[i]);
-            fruitTemplates[i] = FruitTemplates.Fruit(FruitKinds.All[i], halvesTemplates[i]);
+            fruitTemplates[i] = FruitTemplates.Fruit(FruitKinds.All[i]);
         }
 
         var fruitPoolObject = new GameObject("FruitPool");
@@ -125,13 +125,15 @@ internal static class GameSceneBuilder
         var splashObject = new GameObject("FruitSplashPool");
         var splashPool = splashObject.AddComponent(new ObjectPool
         {
-            prefabs = [EffectTemplates.Splash(), EffectTemplates.Burst(), EffectTemplates.PerfectRing()],
+            prefabs = [EffectTemplates.Splash, EffectTemplates.Burst, EffectTemplates.PerfectRing],
             noOfPreloadObjects = 3,
         });
 
-        // the scene's own first fruit, already in place when the scene comes up
-        var first = fruitTemplates[0].Instantiate(fruitPoolObject.Transform);
+        // the scene's own first fruit, already in place when the scene comes up; the pool takes it back once it is free
+        var first = fruitTemplates[0].TakeRetired(fruitPoolObject.Transform) ?? fruitTemplates[0].Instantiate(fruitPoolObject.Transform, active: false);
         first.Transform.LocalPosition = PlayfieldLayout.FruitSpawn;
+        first.Transform.LocalEulerAngles = Vector3.Zero;
+        first.SetActive(true);
 
         return go.AddComponent(new FruitController
         {

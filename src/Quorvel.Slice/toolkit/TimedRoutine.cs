@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorvel.Platform.Routines;
 using Quorvel.Platform.Timing;
 
 namespace Quorvel.Slice.Toolkit;
@@ -8,7 +9,7 @@ namespace Quorvel.Slice.Toolkit;
 /// pool, so the moves, zooms and fades the game starts during play allocate nothing after warm-up.
 /// Like an iterator, it must not be started again once it has finished.
 /// </summary>
-internal abstract class TimedRoutine<TSelf> : IEnumerator where TSelf : TimedRoutine<TSelf>, new()
+internal abstract class TimedRoutine<TSelf> : IEnumerator, IStoppableRoutine where TSelf : TimedRoutine<TSelf>, new()
 {
     private static readonly Stack<TSelf> pool = new();
     private float duration;
@@ -35,8 +36,7 @@ internal abstract class TimedRoutine<TSelf> : IEnumerator where TSelf : TimedRou
         }
         else if (t >= 1f)
         {
-            Clear();
-            pool.Push((TSelf)this);
+            GoBack();
             return false;
         }
         t = duration > 0f ? t + Time.DeltaTime / duration : 1f;
@@ -45,6 +45,15 @@ internal abstract class TimedRoutine<TSelf> : IEnumerator where TSelf : TimedRou
     }
 
     public void Reset() => throw new NotSupportedException("A finished routine goes back to its pool.");
+
+    /// <summary>A routine stopped half way goes back to its pool all the same.</summary>
+    public void Stopped() => GoBack();
+
+    private void GoBack()
+    {
+        Clear();
+        pool.Push((TSelf)this);
+    }
 
     /// <summary>Reads the property's start value, on the first step.</summary>
     protected abstract void ReadStart();

@@ -175,12 +175,17 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Assert.Equal(cycleTheFloor ? -5.5f : -0.5f, hit.Point.Y, 1);
         Assert.Equal(2, World.BodyCount);
 
-        // a pooled object destroyed while it is put away takes its body with it
+        // a pooled object destroyed while it is put away takes its body out of the simulation, and the next
+        // object that needs a body takes that one rather than a new one
         cycled.SetActive(false);
         cycled.Destroy();
         Run(1);
-        Assert.Equal(0, World.ParkedBodyCount);
+        Assert.Equal(1, World.ParkedBodyCount);
         Assert.Equal(1, World.BodyCount);
+        Ball("Next", new Vector3(0, 3, 0));
+        Run(1);
+        Assert.Equal(0, World.ParkedBodyCount);
+        Assert.Equal(2, World.BodyCount);
     }
 
     [Fact]

@@ -15,4 +15,15 @@ public sealed class DataDirectoriesTests
 
         Assert.Equal(expected, DataDirectories.UserDataDirectory("quorvel-slice", isLinux: true, Environment, "/home/ada"));
     }
+
+    [Theory]
+    [InlineData("/var/cache/ada", "/var/cache/ada/quorvel-slice")]
+    [InlineData(null, "/home/ada/.cache/quorvel-slice")]
+    [InlineData("relative/cache", "/home/ada/.cache/quorvel-slice")]
+    public void On_linux_the_cache_home_is_used_when_it_is_an_absolute_path(string? xdgCacheHome, string expected)
+    {
+        string? Environment(string name) => name == "XDG_CACHE_HOME" ? xdgCacheHome : null;
+
+        Assert.Equal(expected, DataDirectories.UserCacheDirectory("quorvel-slice", isLinux: true, Environment, "/home/ada"));
+    }
 }

@@ -49,6 +49,20 @@ public sealed class PushInboxTests : IDisposable
     }
 
     [Fact]
+    public void A_notification_dropped_in_long_after_the_inbox_was_last_listed_is_found()
+    {
+        // an inbox last changed an hour ago, listed once and then left alone for the polls that follow
+        Directory.SetLastWriteTimeUtc(Inbox, DateTime.UtcNow.AddHours(-1));
+        game.Seconds(DesktopPushNotifications.PollSeconds * 3);
+        Assert.Empty(game.Engine.HostScreens.Toasts);
+
+        Drop("late.json", """{ "id": "n-9", "title": "Still here", "body": "a late gift" }""");
+        game.Seconds(DesktopPushNotifications.PollSeconds + 0.05f);
+
+        Assert.Equal("Still here", Assert.Single(game.Engine.HostScreens.Toasts).Title);
+    }
+
+    [Fact]
     public void A_notification_dropped_in_shows_within_half_a_second_and_a_click_opens_it_and_files_it()
     {
         game.Step();

@@ -39,13 +39,13 @@ public sealed class GameWindowTests(GameShots shots) : IClassFixture<GameShots>
     }
 
     // the bot lets its first revive offer run out and takes its second: frame 1800 is in the first
-    // offer's count-down, 4820 halfway through the video of the second (frames 4670 to 4972), 6060 just
-    // after the interstitial of the third game-over menu came up at 6051; a traced headless run of the
+    // offer's count-down, 5031 halfway through the video of the second (frames 4880 to 5182), 6042 just
+    // after the interstitial of the third game-over menu came up at 6033; a traced headless run of the
     // same seed and step says where the game stood still under each advert
     [SkippableTheory]
     [InlineData("game-over", 1800)]
-    [InlineData("rewarded", 4820)]
-    [InlineData("interstitial", 6060)]
+    [InlineData("rewarded", 5031)]
+    [InlineData("interstitial", 6042)]
     public void The_revive_offer_and_the_house_adverts_are_drawn(string name, int frame)
     {
         var shot = shots.Take(name, frame, autoplay: true);

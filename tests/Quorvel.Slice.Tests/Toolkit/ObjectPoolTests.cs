@@ -127,3 +127,84 @@ public sealed class ObjectPoolTests : EngineTest
         Assert.True(copy.ActiveInHierarchy);
     }
 }
+
+public sealed class ObjectPoolReloadTests : EngineTest
+{
+    private readonly Template knife = new("Knife", _ => { });
+    private readonly Template half = new("Half", _ => { });
+    private Template[] templates;
+    private ObjectPool? pool;
+
+    public ObjectPoolReloadTests()
+    {
+        templates = [knife, half];
+        engine.Scenes.Register(0, () => pool = new GameObject("Pool").AddComponent(new ObjectPool { prefabs = templates }));
+        engine.Scenes.LoadSceneNow(0);
+    }
+
+    [Fact]
+    public void A_reloaded_scene_takes_the_free_copies_of_the_last_one_and_the_copies_in_use_go_with_it()
+    {
+        var old = pool!.list.ToArray();
+        var returned = pool.Pool(knife);
+        returned.SetActive(true);
+        var grown = pool.Pool(knife);
+        grown.SetActive(true);
+        Step(0.02f);
+        returned.SetActive(false);
+
+        engine.Scenes.LoadSceneNow(0);
+        Step(0.02f);
+
+        Assert.Equal(new[] { "Knife", "Half" }, pool.list.Select(c => c.Name));
+        Assert.Equal(2, pool.count);
+        Assert.All(pool.list, c => Assert.Contains(c, old));
+        Assert.All(pool.list, c => Assert.Same(pool.Transform, c.Transform.Parent));
+        Assert.All(pool.list, c => Assert.False(c.ActiveSelf || c.IsDestroyed));
+        Assert.True(grown.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_copy_in_use_that_can_end_its_life_ends_it_and_goes_on_to_the_next_scene()
+    {
+        var mortal = new Template("Mortal", root => root.AddComponent<Mortal>());
+        templates = [mortal];
+        engine.Scenes.LoadSceneNow(0);
+        var inUse = pool!.Pool(mortal);
+        inUse.SetActive(true);
+        Step(0.02f);
+
+        engine.Scenes.LoadSceneNow(0);
+
+        Assert.Same(inUse, pool.list.Single());
+        Assert.False(inUse.ActiveSelf || inUse.IsDestroyed);
+        Assert.Equal(1, inUse.GetComponent<Mortal>()!.Ended);
+    }
+
+    private sealed class Mortal : Behaviour
+    {
+        public int Ended;
+
+        public void EndLife()
+        {
+            Ended++;
+            GameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Copies_that_no_pool_of_the_next_scene_takes_are_destroyed_at_the_load_after()
+    {
+        var halves = pool!.list.Where(c => c.Name == "Half").ToArray();
+        templates = [knife];
+
+        engine.Scenes.LoadSceneNow(0);
+        Step(0.02f);
+        Assert.All(halves, c => Assert.False(c.IsDestroyed));
+
+        engine.Scenes.LoadSceneNow(0);
+        Step(0.02f);
+        Assert.All(halves, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(new[] { "Knife" }, pool!.list.Select(c => c.Name));
+    }
+}

@@ -9,22 +9,58 @@ namespace Quorvel.Platform.UI.Graphics;
 /// <summary>A UI image: a sprite (or a plain colour without one), whole or filled by an amount.</summary>
 public class Image : Graphic, ILayoutElement
 {
+
+    private Sprite? sprite;
+    private ImageType imageType;
+    private FillMethod fillMethod = FillMethod.Radial360;
+    private int fillOrigin;
+    private bool fillClockwise = true;
+    private bool preserveAspect;
+
     private float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; }
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public Sprite? Sprite
+
+    {
+
+        get => sprite;
+
+        set => Set(ref sprite, value);
+
+    }
+    public ImageType Type
+    {
+        get => imageType;
+        set => Set(ref imageType, value);
+    }
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => Set(ref fillMethod, value);
+    }
     /// <summary>The edge or side the fill starts from; see <see cref="Graphics.FillMethod"/>.</summary>
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
+    public int FillOrigin
+    {
+        get => fillOrigin;
+        set => Set(ref fillOrigin, value);
+    }
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => Set(ref fillClockwise, value);
+    }
     /// <summary>Shrinks the drawn area to the sprite's proportions, keeping the pivot's share of the spare room.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => Set(ref preserveAspect, value);
+    }
 
     /// <summary>0..1: how much of a <see cref="ImageType.Filled"/> image shows.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = MathX.Clamp01(value);
+        set => Set(ref fillAmount, MathX.Clamp01(value));
     }
 
     public float MinWidth => 0f;

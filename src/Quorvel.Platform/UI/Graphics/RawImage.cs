@@ -8,9 +8,20 @@ namespace Quorvel.Platform.UI.Graphics;
 /// <summary>A texture drawn straight onto the UI (downloaded pictures, video frames).</summary>
 public sealed class RawImage : Graphic, ILayoutElement
 {
-    public Texture? Texture { get; set; }
+    private Texture? texture;
+    private Rect uvRect = new(0f, 0f, 1f, 1f);
+
+    public Texture? Texture
+    {
+        get => texture;
+        set => Set(ref texture, value);
+    }
     /// <summary>The part of the texture shown, 0..1, origin at its bottom left.</summary>
-    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+    public Rect UvRect
+    {
+        get => uvRect;
+        set => Set(ref uvRect, value);
+    }
 
     public float MinWidth => 0f;
     public float MinHeight => 0f;

@@ -11,6 +11,13 @@ namespace Quorvel.Platform.UI.Graphics;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
+
+    private int fontSize = 40;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private float lineSpacing = 1f;
+    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
+
     private readonly List<TextLine> lines = new();
     private readonly List<TextLayout.Span> spans = new();
     private string value = "";
@@ -20,15 +27,39 @@ public class Text : Graphic, ILayoutElement
     public string Value
     {
         get => value;
-        set => this.value = value ?? "";
+        set => Set(ref this.value, value ?? "");
     }
 
-    public int FontSize { get; set; } = 40;
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public int FontSize
+
+    {
+
+        get => fontSize;
+
+        set => Set(ref fontSize, value);
+
+    }
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set => Set(ref alignment, value);
+    }
     /// <summary>Distance between line tops, in line heights.</summary>
-    public float LineSpacing { get; set; } = 1f;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => Set(ref lineSpacing, value);
+    }
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => horizontalOverflow;
+        set => Set(ref horizontalOverflow, value);
+    }
+    public VerticalWrapMode VerticalOverflow
+    {
+        get => verticalOverflow;
+        set => Set(ref verticalOverflow, value);
+    }
 
     public IReadOnlyList<TextLine> Lines
     {
@@ -64,6 +95,9 @@ public class Text : Graphic, ILayoutElement
             return TextLayout.BlockHeight(spans.Count, LineHeight, LineSpacing);
         }
     }
+
+    // laid out as it is built, so the lists have their room before the text is first drawn
+    internal override void PrepareCaches() => EnsureLayout();
 
     internal override void Emit(UIDrawList list, Rect rect, in Matrix4x4 world)
     {

@@ -3,8 +3,19 @@ namespace Quorvel.Platform.UI.Layout;
 /// <summary>Sizes its rectangle to its own content: the layout group or text on the same object.</summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    private FitMode horizontalFit;
+    private FitMode verticalFit;
+
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set => Set(ref horizontalFit, value);
+    }
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set => Set(ref verticalFit, value);
+    }
 
     public FitMode FitFor(int axis) => axis == 0 ? HorizontalFit : VerticalFit;
 

@@ -5,10 +5,31 @@ namespace Quorvel.Platform.UI.Layout;
 /// <summary>Children in cells of one size, filled row by row from the top left; the block of cells is placed by the child alignment.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private GridConstraint constraint;
+    private int constraintCount = 2;
+
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => Set(ref cellSize, value);
+    }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => Set(ref constraint, value);
+    }
+    public int ConstraintCount
+    {
+        get => constraintCount;
+        set => Set(ref constraintCount, value);
+    }
 
     private int Count => Math.Max(1, ConstraintCount);
 

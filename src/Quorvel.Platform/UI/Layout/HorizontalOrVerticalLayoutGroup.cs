@@ -9,15 +9,46 @@ namespace Quorvel.Platform.UI.Layout;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+
+    private float spacing;
+    private bool childControlWidth;
+    private bool childControlHeight;
+    private bool childForceExpandWidth;
+    private bool childForceExpandHeight;
+
     private readonly bool isVertical;
 
     private protected HorizontalOrVerticalLayoutGroup(bool isVertical) => this.isVertical = isVertical;
 
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; }
-    public bool ChildControlHeight { get; set; }
-    public bool ChildForceExpandWidth { get; set; }
-    public bool ChildForceExpandHeight { get; set; }
+    public float Spacing
+
+    {
+
+        get => spacing;
+
+        set => Set(ref spacing, value);
+
+    }
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => Set(ref childControlWidth, value);
+    }
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => Set(ref childControlHeight, value);
+    }
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => Set(ref childForceExpandWidth, value);
+    }
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => Set(ref childForceExpandHeight, value);
+    }
 
     private bool IsMainAxis(int axis) => (axis == 1) == isVertical;
 

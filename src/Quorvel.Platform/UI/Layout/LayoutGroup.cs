@@ -8,10 +8,26 @@ namespace Quorvel.Platform.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : UIBehaviour, ILayoutElement
 {
+
+    private RectOffset padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+
     private readonly List<RectTransform> children = new();
 
-    public RectOffset Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding
+
+    {
+
+        get => padding;
+
+        set => Set(ref padding, value);
+
+    }
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => Set(ref childAlignment, value);
+    }
 
     public float MinWidth => Measure(0, preferred: false);
     public float PreferredWidth => Measure(0, preferred: true);

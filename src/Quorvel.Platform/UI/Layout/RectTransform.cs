@@ -12,7 +12,7 @@ namespace Quorvel.Platform.UI.Layout;
 /// so UI objects are moved between parents with worldPositionStays false.
 /// Under a root canvas, world coordinates are screen pixels (origin bottom left, y up).
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ITransformObserver
 {
     /// <summary>A new child object of <paramref name="parent"/> with a rectangle placed as given, in the parent's units.</summary>
     public static RectTransform Create(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
@@ -35,6 +35,7 @@ public sealed class RectTransform : Component
     private Vector2 anchorReference;
     private Transform? referenceParent;
     private bool referenceKnown;
+    private UISystem? ui;
 
     public Vector2 AnchorMin
     {
@@ -59,7 +60,12 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set
+        {
+            if (value == sizeDelta) return;
+            sizeDelta = value;
+            MarkUiDirty();
+        }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -85,7 +91,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMin;
             var position = AnchoredPosition;
-            sizeDelta -= offset;
+            SizeDelta = sizeDelta - offset;
             AnchoredPosition = position + offset * (Vector2.One - pivot);
         }
     }
@@ -98,7 +104,7 @@ public sealed class RectTransform : Component
         {
             var offset = value - OffsetMax;
             var position = AnchoredPosition;
-            sizeDelta += offset;
+            SizeDelta = sizeDelta + offset;
             AnchoredPosition = position + offset * pivot;
         }
     }
@@ -155,7 +161,7 @@ public sealed class RectTransform : Component
         var parent = ParentRect;
         float parentSize = parent is null ? 0f : Axis(parent.Size, axis);
         float span = Axis(anchorMax, axis) - Axis(anchorMin, axis);
-        sizeDelta = WithAxis(sizeDelta, axis, size - parentSize * span);
+        SizeDelta = WithAxis(sizeDelta, axis, size - parentSize * span);
     }
 
     /// <summary>Pins an axis to the parent's left (x) or top (y) edge at <paramref name="inset"/>, as layout groups place children.</summary>
@@ -163,9 +169,12 @@ public sealed class RectTransform : Component
     {
         var position = AnchoredPosition;
         float edge = axis == 0 ? 0f : 1f;
-        anchorMin = WithAxis(anchorMin, axis, edge);
-        anchorMax = WithAxis(anchorMax, axis, edge);
-        sizeDelta = WithAxis(sizeDelta, axis, size);
+        var newMin = WithAxis(anchorMin, axis, edge);
+        var newMax = WithAxis(anchorMax, axis, edge);
+        if (newMin != anchorMin || newMax != anchorMax) MarkUiDirty();
+        anchorMin = newMin;
+        anchorMax = newMax;
+        SizeDelta = WithAxis(sizeDelta, axis, size);
         position = axis == 0
             ? WithAxis(position, 0, inset + size * pivot.X)
             : WithAxis(position, 1, -inset - size * (1f - pivot.Y));
@@ -184,6 +193,17 @@ public sealed class RectTransform : Component
         anchorReference = r;
         referenceParent = Transform.Parent;
         referenceKnown = true;
+    }
+
+    /// <summary>The rectangle, its object or something on it changed: the UI lays out and draws again at the end of the frame.</summary>
+    void ITransformObserver.TransformChanged() => MarkUiDirty();
+
+    private void MarkUiDirty() => (ui ??= Engine.Current.GetService<UISystem>()).MarkDirty();
+
+    internal override void Attached()
+    {
+        Transform.Observer = this;
+        MarkUiDirty();
     }
 
     internal static Rect BoundsOf(Rect r, in Matrix4x4 m) => BoundsOf(r, Flatten(m));
@@ -221,6 +241,7 @@ public sealed class RectTransform : Component
     private void SetPlacement(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newPivot)
     {
         var position = AnchoredPosition;
+        if (newAnchorMin != anchorMin || newAnchorMax != anchorMax || newPivot != pivot) MarkUiDirty();
         anchorMin = newAnchorMin;
         anchorMax = newAnchorMax;
         pivot = newPivot;

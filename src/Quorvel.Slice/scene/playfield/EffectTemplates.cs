@@ -11,7 +11,8 @@ namespace Quorvel.Slice.Scene.Playfield;
 /// <summary>What a slice leaves behind: the juice splash, the particle burst and the ring of a perfect strike.</summary>
 internal static class EffectTemplates
 {
-    public static Template Splash() => new("Splash", root =>
+    // made once per launch, so the pools of a reloaded scene take the copies of the last one
+    public static Template Splash { get; } = new("Splash", root =>
     {
         var picture = new GameObject("Picture");
         picture.Transform.SetParent(root.Transform, false);
@@ -19,13 +20,13 @@ internal static class EffectTemplates
         root.AddComponent(new FruitSplashView { parentRoot = picture.Transform, sr = sr });
     });
 
-    public static Template Burst() => new("Burst", root =>
+    public static Template Burst { get; } = new("Burst", root =>
     {
         root.AddComponent(JuiceBurst(28, new FloatRange(2.5f, 6.5f), new FloatRange(0.12f, 0.3f)));
         root.AddComponent<ParticleEffect>();
     });
 
-    public static Template PerfectRing() => new("PerfectRing", root =>
+    public static Template PerfectRing { get; } = new("PerfectRing", root =>
     {
         var sprite = new GameObject("Ring");
         sprite.Transform.SetParent(root.Transform, false);

@@ -15,9 +15,25 @@ internal static class FruitTemplates
     private const float SpinSpeed = 70f;
     private const float HalfMass = 3f;
 
-    public static Template Fruit(FruitKind kind, Template halves) => new("Fruit_" + kind.Name, root => BuildFruit(root, kind, halves));
+    // made once per launch, so the pools of a reloaded scene take the copies of the last one
+    private static readonly Dictionary<string, Template> fruits = new();
+    private static readonly Dictionary<string, Template> halves = new();
 
-    public static Template Halves(FruitKind kind) => new("Halves_" + kind.Name, root => BuildHalves(root, kind));
+    public static Template Fruit(FruitKind kind)
+    {
+        if (!fruits.TryGetValue(kind.Name, out var template))
+        {
+            var parts = Halves(kind);
+            fruits[kind.Name] = template = new Template("Fruit_" + kind.Name, root => BuildFruit(root, kind, parts));
+        }
+        return template;
+    }
+
+    public static Template Halves(FruitKind kind)
+    {
+        if (!halves.TryGetValue(kind.Name, out var template)) halves[kind.Name] = template = new Template("Halves_" + kind.Name, root => BuildHalves(root, kind));
+        return template;
+    }
 
     // root: the fruit's place (slides in); Motion: moved by the animator; Mesh: spins about y
     private static void BuildFruit(GameObject root, FruitKind kind, Template halves)

@@ -12,22 +12,26 @@ namespace Quorvel.Slice.Scene.Art.Fruit;
 /// </summary>
 public static class EffectArt
 {
-    private static Sprite? splash, ring, particle, sparkle, confetti;
+    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
+    private static readonly Lazy<Sprite> splash = Painted("juice splash", DrawSplash), ring = Painted("perfect ring", DrawRing),
+        particle = Painted("soft particle", DrawParticle), sparkle = Painted("sparkle", DrawSparkle), confetti = Painted("confetti", DrawConfetti);
 
     /// <summary>A splat of juice with droplets thrown clear of it, 256 square (2.56 units at scale 1).</summary>
-    public static Sprite JuiceSplash => splash ??= DrawSplash().ToSprite(100f, "juice splash");
+    public static Sprite JuiceSplash => splash.Value;
 
     /// <summary>A thin bright ring with a soft glow either side, 256 square; it fills the picture.</summary>
-    public static Sprite PerfectRing => ring ??= DrawRing().ToSprite(100f, "perfect ring");
+    public static Sprite PerfectRing => ring.Value;
 
     /// <summary>A soft round dot, 64 square, for particle bursts.</summary>
-    public static Sprite SoftParticle => particle ??= DrawParticle().ToSprite(100f, "soft particle");
+    public static Sprite SoftParticle => particle.Value;
 
     /// <summary>A four-pointed twinkle with a glow, 128 square.</summary>
-    public static Sprite Sparkle => sparkle ??= DrawSparkle().ToSprite(100f, "sparkle");
+    public static Sprite Sparkle => sparkle.Value;
 
     /// <summary>A small paper strip, 32 × 20, lighter on one half as if curled, for celebrations.</summary>
-    public static Sprite Confetti => confetti ??= DrawConfetti().ToSprite(100f, "confetti");
+    public static Sprite Confetti => confetti.Value;
+
+    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
 
     private static Texture DrawSplash()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
+using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Painting;
 
@@ -33,7 +34,7 @@ public static class KnifeArt
         lock (pictures)
         {
             if (!pictures.TryGetValue(kind.Id, out var sprite))
-                pictures[kind.Id] = sprite = Draw(Mesh(kind)).ToSprite(100f, kind.Id);
+                pictures[kind.Id] = sprite = PaintedArtCache.Shared.GetOrPaint("knife picture " + kind.Id, () => Draw(Mesh(kind))).ToSprite(100f, kind.Id);
             return sprite;
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quorvel.Platform.Audio;
 
 namespace Quorvel.Slice.Scene.Art.Sound;
@@ -24,8 +25,9 @@ public static class SoundBank
         ["unlock"] = SoundRecipes.Unlock,
     };
 
-    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private static AudioClip[]? perfects;
+    // made on first use, by whichever thread asks first (the window makes them ahead on the thread pool)
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private static readonly Lazy<AudioClip[]> perfects = new(() => [.. Enumerable.Range(0, PerfectCount).Select(SoundRecipes.Perfect)]);
 
     /// <summary>"button", "coin", "comeIn", "swipe", "hit", "warning", "celebrate", "notEnoughVC", "popUp", "unlock".</summary>
     public static IEnumerable<string> Roles => recipes.Keys;
@@ -33,24 +35,11 @@ public static class SoundBank
     /// <summary>The clip of a role; a name that is no role is a mistake in the scene and is refused.</summary>
     public static AudioClip Get(string role)
     {
-        if (clips.TryGetValue(role, out var clip)) return clip;
         if (!recipes.TryGetValue(role, out var recipe))
             throw new ArgumentException($"No sound is made for \"{role}\"; the roles are {string.Join(", ", recipes.Keys)}.", nameof(role));
-        clips[role] = clip = recipe();
-        return clip;
+        return clips.GetOrAdd(role, static (_, make) => new Lazy<AudioClip>(make), recipe).Value;
     }
 
     /// <summary>The perfect-strike bells "perfect1" to "perfect8", each a step higher on a pentatonic scale.</summary>
-    public static IReadOnlyList<AudioClip> Perfects
-    {
-        get
-        {
-            if (perfects is null)
-            {
-                perfects = new AudioClip[PerfectCount];
-                for (int i = 0; i < PerfectCount; i++) perfects[i] = SoundRecipes.Perfect(i);
-            }
-            return perfects;
-        }
-    }
+    public static IReadOnlyList<AudioClip> Perfects => perfects.Value;
 }

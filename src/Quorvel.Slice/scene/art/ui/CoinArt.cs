@@ -15,7 +15,8 @@ public static class CoinArt
 
     private static readonly Color Gold = ArtColor.Hex(0xFFC21F);
     private static Mesh? mesh;
-    private static Sprite? icon, shine;
+    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
+    private static readonly Lazy<Sprite> icon = Painted("coin icon", DrawIcon), shine = Painted("shine", DrawShine);
 
     /// <summary>
     /// A gold coin <see cref="Radius"/> across its middle, its faces looking along ±z (the camera sees one
@@ -24,10 +25,12 @@ public static class CoinArt
     public static Mesh Mesh => mesh ??= BuildMesh();
 
     /// <summary>The coin of the on-screen counter, 128 square.</summary>
-    public static Sprite Icon => icon ??= DrawIcon().ToSprite(100f, "coin icon");
+    public static Sprite Icon => icon.Value;
 
     /// <summary>A soft white burst of rays, 256 square, to turn slowly behind a reward; to be tinted.</summary>
-    public static Sprite Shine => shine ??= DrawShine().ToSprite(100f, "shine");
+    public static Sprite Shine => shine.Value;
+
+    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
 
     private static Mesh BuildMesh()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Painting;
@@ -20,7 +21,8 @@ public static class UiArt
     /// <summary>Pixels at each edge of the panel that hold its rounded corners and shadow, for drawing it in nine pieces at any size.</summary>
     public const int PanelBorder = 72;
 
-    private static readonly Dictionary<string, Sprite> cache = new();
+    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
 
     /// <summary>A rounded button face with a lighter top, a darker lip below and a soft shadow.</summary>
     public static Sprite Button(ButtonColor color) => Cached($"button {color}", () => DrawButton(Shade(color)));
@@ -160,9 +162,6 @@ public static class UiArt
         canvas.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 1.8f), new Vector2(0f, 44f * 1.8f), 52f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 50f) * 0.35f), 3f);
     }
 
-    private static Sprite Cached(string name, Func<Texture> draw)
-    {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = draw().ToSprite(100f, name);
-        return sprite;
-    }
+    private static Sprite Cached(string name, Func<Texture> draw) =>
+        cache.GetOrAdd(name, static (key, paint) => new Lazy<Sprite>(() => PaintedArtCache.Shared.GetOrPaint(key, paint).ToSprite(100f, key)), draw).Value;
 }

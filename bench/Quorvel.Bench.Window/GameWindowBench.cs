@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quorvel.Slice.Desktop.Launch;
+
+namespace Quorvel.Bench.Window;
+
+/// <summary>
+/// The game as a player runs it in its window, played by the autoplay bot (menu, play and game over
+/// as they come), beside a bare Raylib loop drawing what the game's frames drew on average: as many
+/// lit meshes of as many triangles, quads, glyphs and UI rectangles, and as much of the window filled
+/// (on a software GL the pixels filled cost more than the draw calls). Each side runs in a process of its
+/// own, in turn, round after round, so both meet the same state of the machine; the ratio is taken
+/// round by round, the bare loop drawing the load its round's game run reported.
+/// </summary>
+internal static class GameWindowBench
+{
+    public const string HostMode = "game-host";
+    public const string BareMode = "game-bare";
+    private const string LoadLine = "load ";
+    private const string MedianLine = "median ";
+    private const string AllocatedLine = "allocated ";
+
+    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames, int Rounds, int Frames);
+
+    public static Result Run(int rounds, int frames)
+    {
+        var host = new List<double>();
+        var bare = new List<double>();
+        BareLoop.Load load = new(0, 0, 0, 0);
+        double culled = 0;
+        long mostBytes = 0;
+        int mostAllocatingFrames = 0;
+        for (int i = 0; i < rounds; i++)
+        {
+            var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture)]);
+            host.Add(Median(lines));
+            var figures = lines.First(l => l.StartsWith(LoadLine, StringComparison.Ordinal))[LoadLine.Length..].Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+            load = new BareLoop.Load((int)Math.Round(figures[0]), (int)Math.Round(figures[2]), (int)Math.Round(figures[3]), (int)Math.Round(figures[4]))
+            {
+                TrianglesPerMesh = figures[0] > 0 ? (int)Math.Round(figures[1] / figures[0]) : 0,
+                WindowsFilled = Math.Round(figures[5], 2),
+            };
+            culled = figures[6];
+            var allocated = lines.First(l => l.StartsWith(AllocatedLine, StringComparison.Ordinal))[AllocatedLine.Length..].Split(' ');
+            mostBytes = Math.Max(mostBytes, long.Parse(allocated[0], CultureInfo.InvariantCulture));
+            mostAllocatingFrames = Math.Max(mostAllocatingFrames, int.Parse(allocated[1], CultureInfo.InvariantCulture));
+            bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
+        }
+        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, rounds, frames);
+    }
+
+    /// <summary>In the child process: the game in its window for <paramref name="frames"/> recorded frames; prints the median and the mean load.</summary>
+    /// <param name="ticks">When given, counts allocation ticks over the whole run.</param>
+    public static int Host(int frames, Quorvel.Bench.AllocationTicks? ticks = null)
+    {
+        string dataDirectory = Directory.CreateTempSubdirectory("quorvel-bench-window-").FullName;
+        try
+        {
+            var timings = new FrameTimings(frames);
+            var options = new HostOptions { Autoplay = true, Seed = 1, Scene = "game", FixedDt = 1f / 60f, DataDir = dataDirectory };
+            if (ticks is not null) ticks.Counting = true;
+            int code = WindowHost.Run(options, GameLaunch.Scenes, timings);
+            ticks?.Stop();
+            if (code != ExitCodes.Done) return code;
+            var d = timings.MeanDrawn;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    /// <summary>In the child process: the bare loop drawing the load given on its command line.</summary>
+    public static int Bare(int frames, string[] load)
+    {
+        var n = load.Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        double median = BareLoop.Run(new BareLoop.Load((int)n[0], (int)n[1], (int)n[2], (int)n[3]) { TrianglesPerMesh = (int)n[4], WindowsFilled = n[5] }, frames);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, median));
+        return 0;
+    }
+
+    public static void Print(Result r, TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
+        output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
+        output.WriteLine(string.Format(c, "  game's allocations    at most {0} bytes in {1} of a round's {2} frames (its scene loads and page changes among them)", r.MostBytesAllocated, r.MostAllocatingFrames, r.Frames));
+        output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",
+            r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects, r.Load.WindowsFilled));
+        output.WriteLine(string.Format(c, "  ratio game / bare     {0}", r.Ratio));
+    }
+
+    private static string[] LoadArguments(BareLoop.Load load) =>
+        [.. new double[] { load.Meshes, load.Quads, load.Glyphs, load.UiRects, load.TrianglesPerMesh, load.WindowsFilled }.Select(n => n.ToString(CultureInfo.InvariantCulture))];
+
+    private static double Median(List<string> lines) =>
+        double.Parse(lines.Last(l => l.StartsWith(MedianLine, StringComparison.Ordinal))[MedianLine.Length..], CultureInfo.InvariantCulture);
+
+    private static List<string> RunSelf(string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException(args[0] + " ended with exit code " + process.ExitCode + ".");
+        return lines;
+    }
+}
