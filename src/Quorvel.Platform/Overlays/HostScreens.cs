@@ -48,14 +48,7 @@ public sealed class HostScreens
     public bool TryGetFocusedRect(out UI.Layout.Rect rect)
     {
         rect = default;
-        if (FocusedButton < 0) return false;
-        foreach (var element in Layout())
-        {
-            if (element.Kind != OverlayElementKind.Button || element.Index != FocusedButton) continue;
-            rect = element.Rect;
-            return true;
-        }
-        return false;
+        return FocusedButton >= 0 && TryFindRect(OverlayElementKind.Button, FocusedButton, out rect);
     }
     /// <summary>Toasts on screen and waiting, oldest first.</summary>
     public IReadOnlyList<Toast> Toasts => toasts;
@@ -118,13 +111,23 @@ public sealed class HostScreens
 
     private bool TryFindCentre(OverlayElementKind kind, int index, out Vector2 centre)
     {
-        foreach (var element in Layout())
+        bool found = TryFindRect(kind, index, out var rect);
+        centre = rect.Center;
+        return found;
+    }
+
+    private bool TryFindRect(OverlayElementKind kind, int index, out UI.Layout.Rect rect)
+    {
+        // by index: a foreach over the list's interface would box its enumerator at every look
+        var elements = Layout();
+        for (int i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             if (element.Kind != kind || kind == OverlayElementKind.Button && element.Index != index) continue;
-            centre = element.Rect.Center;
+            rect = element.Rect;
             return true;
         }
-        centre = default;
+        rect = default;
         return false;
     }
 

@@ -106,7 +106,8 @@ public sealed class Rigidbody : Behaviour
 
     internal SimBody? Sim { get; private set; }
     internal RigidBody? Body => Sim?.Body;
-    internal List<Collider> Colliders { get; } = new();
+    // room for a body's first two colliders, made with it, so attaching them in a physics step allocates nothing
+    internal List<Collider> Colliders { get; } = new(2);
     /// <summary>Enabled and known to the physics world, whether or not it has joined the simulation yet.</summary>
     internal bool IsRegistered { get; set; }
     internal bool MassDirty { get; set; }

@@ -23,9 +23,10 @@ public sealed class SdkCallbacks
     public void Raise(Action? handlers)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // walked in place: copying the handlers out would allocate at every advert event
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)handler)(); }
+            try { handler(); }
             catch (Exception e) { engine.Report(e, handler); }
         }
     }
@@ -34,9 +35,9 @@ public sealed class SdkCallbacks
     public void Raise<T>(Action<T>? handlers, T argument)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action<T>)handler)(argument); }
+            try { handler(argument); }
             catch (Exception e) { engine.Report(e, handler); }
         }
     }

@@ -14,8 +14,8 @@ internal abstract class HouseFullScreenAd : HouseAd, IFullScreenAd
 
     protected HouseFullScreenAd(DesktopAdvertising sdk, string adUnitId) : base(sdk, adUnitId)
     {
-        raiseOpened = () => Callbacks.Raise(Opened);
-        raiseClosed = () => Callbacks.Raise(Closed);
+        raiseOpened = Guarded(() => Callbacks.Raise(Opened));
+        raiseClosed = Guarded(() => Callbacks.Raise(Closed));
         onAdvertClosed = AdvertClosed;
     }
 
@@ -36,11 +36,14 @@ internal abstract class HouseFullScreenAd : HouseAd, IFullScreenAd
 
     protected abstract Overlay MakeAdvert();
 
-    /// <summary>Raises <paramref name="raise"/> at the start of the next frame the game runs, unless this has been destroyed by then.</summary>
-    protected void Post(Action raise) => Callbacks.Post(() =>
+    /// <summary><paramref name="raise"/>, skipped once this has been destroyed; made once, so posting it allocates nothing.</summary>
+    protected Action Guarded(Action raise) => () =>
     {
         if (!IsDestroyed) raise();
-    }, this);
+    };
+
+    /// <summary>Raises a <see cref="Guarded"/> action at the start of the next frame the game runs.</summary>
+    protected void Post(Action guarded) => Callbacks.Post(guarded, this);
 
     private void AdvertClosed()
     {

@@ -12,7 +12,7 @@ internal sealed class HouseRewarded : HouseFullScreenAd, IRewardedAd
 
     public HouseRewarded(DesktopAdvertising sdk, string adUnitId) : base(sdk, adUnitId)
     {
-        raiseEarned = () => Callbacks.Raise(EarnedReward, Reward);
+        raiseEarned = Guarded(() => Callbacks.Raise(EarnedReward, Reward));
         onWatched = () => Post(raiseEarned);
     }
 
