@@ -107,7 +107,7 @@ public class ObjectPool : Behaviour
     private static void KillTweens(GameObject go)
     {
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++) Tween.Kill(components[i]);
+        for (int i = 0; i < components.Length; i++) Tween.Kill(components[i]);
         Tween.Kill(go);
         for (int i = 0; i < go.Transform.ChildCount; i++) KillTweens(go.Transform.GetChild(i).GameObject);
     }
