@@ -182,16 +182,19 @@ public sealed class Transform : Component
     }
 
     /// <summary>The direct child called <paramref name="name"/>, or a descendant by a path such as "a/b".</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    // a path is walked a step at a time without cutting it into strings: animators bind their clips this way at every build
+    private Transform? Find(ReadOnlySpan<char> path)
     {
-        int slash = name.IndexOf('/');
-        if (slash >= 0)
-        {
-            var first = Find(name[..slash]);
-            return first?.Find(name[(slash + 1)..]);
-        }
+        int slash = path.IndexOf('/');
+        var step = slash >= 0 ? path[..slash] : path;
         for (int i = 0; i < childCount; i++)
-            if (children![i].GameObject.Name == name) return children[i];
+        {
+            var child = children![i];
+            if (!step.SequenceEqual(child.GameObject.Name)) continue;
+            return slash >= 0 ? child.Find(path[(slash + 1)..]) : child;
+        }
         return null;
     }
 
