@@ -245,11 +245,16 @@ public sealed class Transform : Component
         for (int i = 0; i < childCount; i++) children![i].MarkWorldDirty();
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> children at once, for a parent about to take many (a pool filling up).</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (capacity > (children?.Length ?? 0)) Array.Resize(ref children, capacity);
+    }
+
     private void AddChild(Transform child)
     {
-        children ??= new Transform[4];
-        if (childCount == children.Length) Array.Resize(ref children, childCount * 2);
-        children[childCount++] = child;
+        if (childCount == (children?.Length ?? 0)) EnsureChildCapacity(Math.Max(4, childCount * 2));
+        children![childCount++] = child;
     }
 
     private void RemoveChild(Transform child)

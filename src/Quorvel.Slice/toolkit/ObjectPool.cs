@@ -52,7 +52,10 @@ public class ObjectPool : Behaviour
 
     public void PreloadObjects()
     {
-        list = new List<GameObject>();
+        // the room for every preloaded copy at once: a reload's pools take dozens of kept copies
+        int preloaded = prefabs.Length * noOfPreloadObjects;
+        list = new List<GameObject>(preloaded);
+        Transform.EnsureChildCapacity(Transform.ChildCount + preloaded);
         count = 0;
         foreach (var template in prefabs)
             for (int i = 0; i < noOfPreloadObjects; i++) Create(template);
