@@ -15,7 +15,7 @@ public static class AllocationStacks
 {
     private const int OwnFrames = 4;
 
-    public static void Run(Action work, TextWriter output, int top = 30)
+    public static void Run(Action work, TextWriter output, int top = 40)
     {
         string file = Path.Combine(Path.GetTempPath(), $"quorvel-allocations-{Environment.ProcessId}.nettrace");
         var keywords = (long)(ClrTraceEventParser.Keywords.GC | ClrTraceEventParser.Keywords.Jit | ClrTraceEventParser.Keywords.Loader);
