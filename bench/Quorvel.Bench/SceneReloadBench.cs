@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel.Platform.Core;
 
 namespace Quorvel.Bench;
 
@@ -28,6 +29,24 @@ public static class SceneReloadBench
         }
         var sorted = times.Order().ToArray();
         return new Result(scene.Name, reloads, times[0], sorted[reloads / 2], sorted[^1], bytes / 1024.0 / reloads);
+    }
+
+    /// <summary>Many reloads under <see cref="AllocationStacks"/>, the warm-up and the first reloads left out.</summary>
+    public static void RunWithStacks(IBenchScene scene, int reloads, TextWriter output)
+    {
+        using var engine = BenchEngine.Boot(scene);
+        for (int i = 0; i < 120; i++) BenchEngine.Step(engine, scene);
+        Reload(engine, scene, 10);
+        AllocationStacks.Run(() => Reload(engine, scene, reloads), output);
+    }
+
+    private static void Reload(Engine engine, IBenchScene scene, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            engine.Scenes.LoadSceneNow(0);
+            BenchEngine.Step(engine, scene);
+        }
     }
 
     public static void Print(Result r, TextWriter output)

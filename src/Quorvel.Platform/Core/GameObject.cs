@@ -3,7 +3,9 @@ namespace Quorvel.Platform.Core;
 /// <summary>A scene object: a name, a layer, an active flag, a <see cref="Core.Transform"/> and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> components = new();
+    // an array of its own rather than a list: one object less for each of the hundreds a scene builds
+    private Component[] components = new Component[4];
+    private int componentCount;
     private readonly Engine engine;
     private bool activeSelf = true;
 
@@ -16,7 +18,7 @@ public sealed class GameObject
         IsPrototype = isPrototype;
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        Append(Transform);
         Transform.IsAwake = true;
         if (!isPrototype) engine.Scenes.OnParentChanged(this);
     }
@@ -26,7 +28,7 @@ public sealed class GameObject
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlySpan<Component> Components => components.AsSpan(0, componentCount);
 
     /// <summary>Set at the end of the frame in which the object was destroyed; a destroyed object never comes back.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -84,23 +86,23 @@ public sealed class GameObject
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
-        components.Add(component);
+        Append(component);
         if (!IsPrototype) engine.Objects.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t) return t;
+        for (int i = 0; i < componentCount; i++)
+            if (components[i] is T t) return t;
         return null;
     }
 
     /// <summary>Appends every component of type T to <paramref name="results"/> (no allocation of its own).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
-            if (c is T t) results.Add(t);
+        for (int i = 0; i < componentCount; i++)
+            if (components[i] is T t) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -145,7 +147,7 @@ public sealed class GameObject
     /// <summary>Calls the named method on every behaviour of this object that has it; no receiver is fine.</summary>
     public void SendMessage(string methodName)
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is Behaviour b && !b.IsDestroyed)
                 MessageCache.Find(b.GetType(), methodName)?.Invoke(b);
     }
@@ -153,13 +155,19 @@ public sealed class GameObject
     /// <summary>Calls the named one-argument method on every behaviour of this object that has it.</summary>
     public void SendMessage(string methodName, object? argument)
     {
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentCount; i++)
             if (components[i] is Behaviour b && !b.IsDestroyed)
                 MessageCache.FindWithArgument(b.GetType(), methodName)?.Invoke(b, argument);
     }
 
-    internal int ComponentCount => components.Count;
+    internal int ComponentCount => componentCount;
     internal Component ComponentAt(int index) => components[index];
+
+    private void Append(Component component)
+    {
+        if (componentCount == components.Length) Array.Resize(ref components, componentCount * 2);
+        components[componentCount++] = component;
+    }
 
     public override string ToString() => Name;
 }

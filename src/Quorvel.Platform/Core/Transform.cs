@@ -10,7 +10,9 @@ namespace Quorvel.Platform.Core;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = new();
+    // made with the first child: most objects of a scene are leaves
+    private Transform[]? children;
+    private int childCount;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -22,8 +24,8 @@ public sealed class Transform : Component
     private StrongBox<Matrix4x4>? worldToLocal;
 
     public Transform? Parent { get; private set; }
-    public int ChildCount => children.Count;
-    public Transform GetChild(int index) => children[index];
+    public int ChildCount => childCount;
+    public Transform GetChild(int index) => (uint)index < (uint)childCount ? children![index] : throw new ArgumentOutOfRangeException(nameof(index));
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Goes up every time the world pose of this transform may have changed; readers compare it with the one they saw.</summary>
@@ -156,13 +158,14 @@ public sealed class Transform : Component
         Vector3 worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         if (parent is not null)
         {
-            parent.children.Add(this);
-            // a parent is where a child placed in world space needs the inverse: made now rather than in play
-            parent.worldToLocal ??= new StrongBox<Matrix4x4>();
+            parent.AddChild(this);
+            // a parent is where a child placed in world space needs the inverse: made now rather than in play;
+            // a UI rectangle places its children by their anchors, so it goes without
+            if (parent.Observer is null) parent.worldToLocal ??= new StrongBox<Matrix4x4>();
         }
         HierarchyVersion++;
         Changed();
@@ -179,24 +182,28 @@ public sealed class Transform : Component
     }
 
     /// <summary>The direct child called <paramref name="name"/>, or a descendant by a path such as "a/b".</summary>
-    public Transform? Find(string name)
+    public Transform? Find(string name) => Find(name.AsSpan());
+
+    // a path is walked a step at a time without cutting it into strings: animators bind their clips this way at every build
+    private Transform? Find(ReadOnlySpan<char> path)
     {
-        int slash = name.IndexOf('/');
-        if (slash >= 0)
+        int slash = path.IndexOf('/');
+        var step = slash >= 0 ? path[..slash] : path;
+        for (int i = 0; i < childCount; i++)
         {
-            var first = Find(name[..slash]);
-            return first?.Find(name[(slash + 1)..]);
+            var child = children![i];
+            if (!step.SequenceEqual(child.GameObject.Name)) continue;
+            return slash >= 0 ? child.Find(path[(slash + 1)..]) : child;
         }
-        foreach (var child in children)
-            if (child.GameObject.Name == name) return child;
         return null;
     }
 
     /// <summary>The first descendant, depth first, called <paramref name="name"/>.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in children)
+        for (int i = 0; i < childCount; i++)
         {
+            var child = children![i];
             if (child.GameObject.Name == name) return child;
             var found = child.FindDeep(name);
             if (found is not null) return found;
@@ -206,7 +213,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
         HierarchyVersion++;
         Changed();
@@ -235,7 +242,28 @@ public sealed class Transform : Component
         if (worldDirty) return;
         worldDirty = true;
         inverseDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
+        for (int i = 0; i < childCount; i++) children![i].MarkWorldDirty();
+    }
+
+    /// <summary>Makes room for <paramref name="capacity"/> children at once, for a parent about to take many (a pool filling up).</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (capacity > (children?.Length ?? 0)) Array.Resize(ref children, capacity);
+    }
+
+    private void AddChild(Transform child)
+    {
+        if (childCount == (children?.Length ?? 0)) EnsureChildCapacity(Math.Max(4, childCount * 2));
+        children![childCount++] = child;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int at = Array.IndexOf(children!, child, 0, childCount);
+        if (at < 0) return;
+        childCount--;
+        Array.Copy(children!, at + 1, children!, at, childCount - at);
+        children![childCount] = null!;
     }
 
     private void Refresh()

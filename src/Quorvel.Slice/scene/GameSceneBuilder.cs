@@ -5,6 +5,7 @@ using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Promotion;
 using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Scene.Art.Fruit;
 using Quorvel.Slice.Scene.Art.Knife;
@@ -40,10 +41,11 @@ internal static class GameSceneBuilder
         managers.AddComponent<SocialService>();
         managers.AddComponent<FPSHandler>();
 
-        // the services that live for a launch each have an object of their own, the one that survives loads
-        new GameObject("AdService").AddComponent<AdService>();
-        PromotionUi.Build();
-        new GameObject(NativeActivity.ObjectName).AddComponent<NativeActivity>();
+        // the services that live for a launch each have an object of their own, the one that survives loads;
+        // a reload builds none again, since a second copy would only remove itself as it woke
+        if (SceneSlot.Alive(AdService.Instance) is null) new GameObject("AdService").AddComponent<AdService>();
+        if (SceneSlot.Alive(CrossPromotion.Instance) is null) PromotionUi.Build();
+        if (SceneSlot.Alive(NativeActivity.Instance) is null) new GameObject(NativeActivity.ObjectName).AddComponent<NativeActivity>();
 
         var coin = CoinBuilder.BuildCoin();
         var path = CoinBuilder.BuildPath();

@@ -52,7 +52,10 @@ public class ObjectPool : Behaviour
 
     public void PreloadObjects()
     {
-        list = new List<GameObject>();
+        // the room for every preloaded copy at once: a reload's pools take dozens of kept copies
+        int preloaded = prefabs.Length * noOfPreloadObjects;
+        list = new List<GameObject>(preloaded);
+        Transform.EnsureChildCapacity(Transform.ChildCount + preloaded);
         count = 0;
         foreach (var template in prefabs)
             for (int i = 0; i < noOfPreloadObjects; i++) Create(template);
@@ -107,7 +110,7 @@ public class ObjectPool : Behaviour
     private static void KillTweens(GameObject go)
     {
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++) Tween.Kill(components[i]);
+        for (int i = 0; i < components.Length; i++) Tween.Kill(components[i]);
         Tween.Kill(go);
         for (int i = 0; i < go.Transform.ChildCount; i++) KillTweens(go.Transform.GetChild(i).GameObject);
     }

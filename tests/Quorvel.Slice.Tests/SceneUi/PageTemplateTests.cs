@@ -34,7 +34,7 @@ public sealed class PageTemplateTests : IDisposable
 
         Assert.Equal(page, root.Name);
         Assert.NotNull(root.GetComponent<UIButton>());
-        Assert.Contains(root.Components, c => c.GetType() == screen);
+        Assert.Contains(root.Components.ToArray(), c => c.GetType() == screen);
         var rect = root.GetComponent<RectTransform>()!;
         Assert.Equal((System.Numerics.Vector2.Zero, System.Numerics.Vector2.One), (rect.AnchorMin, rect.AnchorMax));
         AssertEveryButtonWired(root);

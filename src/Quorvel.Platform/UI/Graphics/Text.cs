@@ -18,8 +18,10 @@ public class Text : Graphic, ILayoutElement
     private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
 
-    private readonly List<TextLine> lines = new();
-    private readonly List<TextLayout.Span> spans = new();
+    // most labels are one line: room for one, grown by a longer text
+    private readonly List<TextLine> lines = new(1);
+    // the breaks are only read while a layout is worked out, so every label of a thread shares one list
+    [ThreadStatic] private static List<TextLayout.Span>? sharedSpans;
     private string value = "";
     private LayoutKey laidOut;
     private int characterCount;
@@ -91,6 +93,7 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
+            var spans = sharedSpans ??= new();
             TextLayout.Break(value, Metrics, FontSize, WrapWidth(RectTransform.Rect), spans);
             return TextLayout.BlockHeight(spans.Count, LineHeight, LineSpacing);
         }
@@ -119,6 +122,7 @@ public class Text : Graphic, ILayoutElement
         if (key == laidOut) return;
         laidOut = key;
 
+        var spans = sharedSpans ??= new();
         TextLayout.Break(value, metrics, FontSize, WrapWidth(rect), spans);
         float lineHeight = metrics.GetLineHeight(FontSize);
         int count = spans.Count;

@@ -19,21 +19,18 @@ internal static class FruitTemplates
     private static readonly Dictionary<string, Template> fruits = new();
     private static readonly Dictionary<string, Template> halves = new();
 
-    public static Template Fruit(FruitKind kind)
+    // the recipes' closures are made apart from the look-ups, so finding a template made already makes none
+    public static Template Fruit(FruitKind kind) => fruits.TryGetValue(kind.Name, out var template) ? template : fruits[kind.Name] = MakeFruit(kind);
+
+    public static Template Halves(FruitKind kind) => halves.TryGetValue(kind.Name, out var template) ? template : halves[kind.Name] = MakeHalves(kind);
+
+    private static Template MakeFruit(FruitKind kind)
     {
-        if (!fruits.TryGetValue(kind.Name, out var template))
-        {
-            var parts = Halves(kind);
-            fruits[kind.Name] = template = new Template("Fruit_" + kind.Name, root => BuildFruit(root, kind, parts));
-        }
-        return template;
+        var parts = Halves(kind);
+        return new Template("Fruit_" + kind.Name, root => BuildFruit(root, kind, parts));
     }
 
-    public static Template Halves(FruitKind kind)
-    {
-        if (!halves.TryGetValue(kind.Name, out var template)) halves[kind.Name] = template = new Template("Halves_" + kind.Name, root => BuildHalves(root, kind));
-        return template;
-    }
+    private static Template MakeHalves(FruitKind kind) => new("Halves_" + kind.Name, root => BuildHalves(root, kind));
 
     // root: the fruit's place (slides in); Motion: moved by the animator; Mesh: spins about y
     private static void BuildFruit(GameObject root, FruitKind kind, Template halves)

@@ -20,13 +20,11 @@ internal static class KnifeTemplates
     private static readonly Dictionary<string, Template> throwables = new();
 
     /// <summary>The knife that is thrown while <paramref name="kind"/> is selected, made once per launch.</summary>
-    public static Template Throwable(KnifeKind kind)
-    {
-        if (throwables.TryGetValue(kind.Id, out var template)) return template;
-        template = new Template("Knife_" + kind.Id, root => BuildKnife(root, kind));
-        throwables[kind.Id] = template;
-        return template;
-    }
+    public static Template Throwable(KnifeKind kind) =>
+        throwables.TryGetValue(kind.Id, out var template) ? template : throwables[kind.Id] = MakeThrowable(kind);
+
+    // apart from the look-up, whose hit would otherwise make this closure too
+    private static Template MakeThrowable(KnifeKind kind) => new("Knife_" + kind.Id, root => BuildKnife(root, kind));
 
     /// <summary>Registers "Knives/charN" for every kind with the running engine.</summary>
     public static void RegisterItems(Engine engine)

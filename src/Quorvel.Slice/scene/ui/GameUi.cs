@@ -1,4 +1,5 @@
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -36,7 +37,8 @@ public static class GameUi
         GiftPages.Build();
         PopUpDialog.Build();
         RewardDialog.Build();
-        LoadingCover.Build();
+        // the load cover lives for the launch: only the first load builds it
+        if (SceneSlot.Alive(Navigation.Instance) is null) LoadingCover.Build();
         return links;
     }
 }

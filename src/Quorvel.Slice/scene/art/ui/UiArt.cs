@@ -23,15 +23,20 @@ public static class UiArt
 
     // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
+    // the names of the pictures made for each colour or symbol, formatted once: a scene's build asks for dozens
+    private static readonly string[] buttonNames = Names<ButtonColor>("button ");
+    private static readonly string[] roundButtonNames = Names<ButtonColor>("round button ");
+    private static readonly string[] iconNames = Names<UiIcon>("icon ");
+    private static readonly string[][] medalNames = Array.ConvertAll(Enum.GetNames<ButtonColor>(), color => Names<UiIcon>("medal " + color + " "));
 
     /// <summary>A rounded button face with a lighter top, a darker lip below and a soft shadow.</summary>
-    public static Sprite Button(ButtonColor color) => Cached($"button {color}", () => DrawButton(Shade(color)));
+    public static Sprite Button(ButtonColor color) => Cached(buttonNames[(int)color], color, static c => DrawButton(Shade(c)));
 
     /// <summary>A round button in the same style, for an icon alone.</summary>
-    public static Sprite RoundButton(ButtonColor color) => Cached($"round button {color}", () => DrawRoundButton(Shade(color)));
+    public static Sprite RoundButton(ButtonColor color) => Cached(roundButtonNames[(int)color], color, static c => DrawRoundButton(Shade(c)));
 
     /// <summary>A round button with a white symbol on it, in one picture, for places that show a picture alone: a row of a list, a toast.</summary>
-    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached($"medal {color} {icon}", () => DrawMedal(Shade(color), icon));
+    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached(medalNames[(int)color][(int)icon], (color, icon), static m => DrawMedal(Shade(m.color), m.icon));
 
     /// <summary>A white box of <paramref name="width"/> x <paramref name="height"/> pixels with rounded corners, to be tinted.</summary>
     public static Sprite RoundedBox(int width, int height, float cornerRadius) => Cached($"rounded box {width}x{height} r{cornerRadius}", () =>
@@ -44,7 +49,7 @@ public static class UiArt
     });
 
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
-    public static Sprite Icon(UiIcon icon) => Cached($"icon {icon}", () =>
+    public static Sprite Icon(UiIcon icon) => Cached(iconNames[(int)icon], icon, static icon =>
     {
         var canvas = new Painter(IconSize, IconSize, 100f);
         UiIcons.Draw(canvas, icon);
@@ -164,4 +169,14 @@ public static class UiArt
 
     private static Sprite Cached(string name, Func<Texture> draw) =>
         cache.GetOrAdd(name, static (key, paint) => new Lazy<Sprite>(() => PaintedArtCache.Shared.GetOrPaint(key, paint).ToSprite(100f, key)), draw).Value;
+
+    /// <summary>As <see cref="Cached(string, Func{Texture})"/>, the painting given what it paints, so a picture already made costs no closure.</summary>
+    private static Sprite Cached<TState>(string name, TState state, Func<TState, Texture> draw) =>
+        cache.TryGetValue(name, out var made) ? made.Value : Paint(name, state, draw);
+
+    // apart from the look-up above, whose hit would otherwise make this closure too
+    private static Sprite Paint<TState>(string name, TState state, Func<TState, Texture> draw) => Cached(name, () => draw(state));
+
+    private static string[] Names<TEnum>(string prefix) where TEnum : struct, Enum =>
+        Array.ConvertAll(Enum.GetNames<TEnum>(), value => prefix + value);
 }

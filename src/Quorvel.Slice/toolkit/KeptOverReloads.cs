@@ -1,0 +1,24 @@
+using Quorvel.Platform.Core;
+
+namespace Quorvel.Slice.Toolkit;
+
+/// <summary>
+/// Hands its object, a copy of <see cref="template"/>, back to the template when the scene is reloaded,
+/// so that the next scene's build takes it (<see cref="Template.TakeRetired"/>) instead of building it
+/// again. Only for objects that nothing changes in their life but what switching them off undoes.
+/// </summary>
+public sealed class KeptOverReloads : Behaviour
+{
+    private readonly Action retire;
+
+    public Template? template;
+
+    public KeptOverReloads() => retire = Retire;
+
+    // subscribed only while in a scene: a retired copy waits switched off and must not be handed back twice
+    protected override void OnEnable() => Engine.Current.Scenes.SceneUnloading += retire;
+
+    protected override void OnDisable() => Engine.Current.Scenes.SceneUnloading -= retire;
+
+    private void Retire() => template?.Retire(GameObject);
+}
