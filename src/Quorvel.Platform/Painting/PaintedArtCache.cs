@@ -30,7 +30,7 @@ public sealed class PaintedArtCache
     private readonly string? versionDirectory;
     private readonly string version;
     private readonly LogSink? log;
-    private readonly int logThread = Environment.CurrentManagedThreadId;
+    private int logThread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<string> unsaid = new();
     private int writeFailureReported;
     private int writes;
@@ -56,6 +56,16 @@ public sealed class PaintedArtCache
     public int Hits => hits;
     public int Painted => painted;
 
+    /// <summary>
+    /// From now on the calling thread is the one that writes the cache's lines to the log, beginning with
+    /// those waiting: for a game made on one thread and run on another.
+    /// </summary>
+    public void WriteLogOnThisThread()
+    {
+        logThread = Environment.CurrentManagedThreadId;
+        SayWaiting();
+    }
+
     /// <summary>The pixels kept for <paramref name="recipe"/>, or those <paramref name="paint"/> makes, which are then kept.</summary>
     public Texture GetOrPaint(string recipe, Func<Texture> paint)
     {
@@ -74,9 +84,14 @@ public sealed class PaintedArtCache
         }
         finally
         {
-            if (log is not null && Environment.CurrentManagedThreadId == logThread)
-                while (unsaid.TryDequeue(out string? line)) log.Write(line);
+            if (Environment.CurrentManagedThreadId == Volatile.Read(ref logThread)) SayWaiting();
         }
+    }
+
+    private void SayWaiting()
+    {
+        if (log is null) return;
+        while (unsaid.TryDequeue(out string? line)) log.Write(line);
     }
 
     private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12);
