@@ -1,4 +1,5 @@
 using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Sound;
 using Quorvel.Slice.Scene.Art.Ui;
 
@@ -23,6 +24,9 @@ public static class ArtAhead
         foreach (var color in Enum.GetValues<ButtonColor>()) Ask(() => _ = UiArt.RoundButton(color));
         Ask(static () => _ = UiArt.Panel);
         Ask(static () => _ = UiArt.CountdownDisc);
+        // the scene's build makes the starting knife, and its first frame the item that carries its picture
+        Ask(static () => _ = KnifeArt.Mesh(KnifeKinds.All[0]));
+        Ask(static () => _ = KnifeArt.Picture(KnifeKinds.All[0]));
         Ask(static () => _ = CoinArt.Shine);
         Ask(static () => _ = EffectArt.JuiceSplash);
         Ask(static () => _ = EffectArt.PerfectRing);
