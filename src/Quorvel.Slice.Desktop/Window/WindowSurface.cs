@@ -77,6 +77,8 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         if (presented) return;
         presented = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        StartupTimeline.Mark("first frame shown");
         host.Say($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+        StartupTimeline.Print(Console.Error);
     }
 }
