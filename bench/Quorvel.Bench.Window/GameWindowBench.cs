@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorvel.Bench.Play;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Bench.Window;
@@ -19,8 +21,13 @@ internal static class GameWindowBench
     private const string LoadLine = "load ";
     private const string MedianLine = "median ";
     private const string AllocatedLine = "allocated ";
+    private const string KindLine = "kind ";
 
-    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames, int Rounds, int Frames);
+    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames,
+        IReadOnlyDictionary<FrameKind, KindAllocations> Kinds, int Rounds, int Frames);
+
+    /// <summary>Frames of one kind in the round where they allocated most: how many there were, how many allocated, and their bytes.</summary>
+    public readonly record struct KindAllocations(int Frames, int AllocatingFrames, long Bytes);
 
     public static Result Run(int rounds, int frames)
     {
@@ -30,6 +37,7 @@ internal static class GameWindowBench
         double culled = 0;
         long mostBytes = 0;
         int mostAllocatingFrames = 0;
+        var kinds = Enum.GetValues<FrameKind>().ToDictionary(k => k, _ => default(KindAllocations));
         for (int i = 0; i < rounds; i++)
         {
             var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture)]);
@@ -44,9 +52,16 @@ internal static class GameWindowBench
             var allocated = lines.First(l => l.StartsWith(AllocatedLine, StringComparison.Ordinal))[AllocatedLine.Length..].Split(' ');
             mostBytes = Math.Max(mostBytes, long.Parse(allocated[0], CultureInfo.InvariantCulture));
             mostAllocatingFrames = Math.Max(mostAllocatingFrames, int.Parse(allocated[1], CultureInfo.InvariantCulture));
+            foreach (string line in lines.Where(l => l.StartsWith(KindLine, StringComparison.Ordinal)))
+            {
+                var f = line[KindLine.Length..].Split(' ');
+                var kind = Enum.Parse<FrameKind>(f[0]);
+                var counted = new KindAllocations(int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), long.Parse(f[3], CultureInfo.InvariantCulture));
+                if (counted.Bytes >= kinds[kind].Bytes) kinds[kind] = counted;
+            }
             bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
         }
-        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, rounds, frames);
+        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, kinds, rounds, frames);
     }
 
     /// <summary>In the child process: the game in its window for <paramref name="frames"/> recorded frames; prints the median and the mean load.</summary>
@@ -56,16 +71,35 @@ internal static class GameWindowBench
         string dataDirectory = Directory.CreateTempSubdirectory("quorvel-bench-window-").FullName;
         try
         {
-            var timings = new FrameTimings(frames);
+            var classifier = new FrameClassifier();
+            var kinds = new KindAllocations[Enum.GetValues<FrameKind>().Length];
+            var timings = new FrameTimings(frames)
+            {
+                // the end of one frame is the start of the next: nothing runs between them
+                Marked = (recorded, bytes) =>
+                {
+                    var kind = classifier.End();
+                    FrameEvents.Log.Ended((int)kind, recorded ? 1 : 0);
+                    if (recorded)
+                    {
+                        var k = kinds[(int)kind];
+                        kinds[(int)kind] = new KindAllocations(k.Frames + 1, k.AllocatingFrames + (bytes > 0 ? 1 : 0), k.Bytes + bytes);
+                    }
+                    classifier.Begin(Engine.Current);
+                },
+            };
             var options = new HostOptions { Autoplay = true, Seed = 1, Scene = "game", FixedDt = 1f / 60f, DataDir = dataDirectory };
             if (ticks is not null) ticks.Counting = true;
             int code = WindowHost.Run(options, GameLaunch.Scenes, timings);
             ticks?.Stop();
+
             if (code != ExitCodes.Done) return code;
             var d = timings.MeanDrawn;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames));
+            for (int i = 0; i < kinds.Length; i++)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4}", KindLine, (FrameKind)i, kinds[i].Frames, kinds[i].AllocatingFrames, kinds[i].Bytes));
             return 0;
         }
         finally
@@ -89,6 +123,8 @@ internal static class GameWindowBench
         output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
         output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
         output.WriteLine(string.Format(c, "  game's allocations    at most {0} bytes in {1} of a round's {2} frames (its scene loads and page changes among them)", r.MostBytesAllocated, r.MostAllocatingFrames, r.Frames));
+        foreach (var (kind, k) in r.Kinds)
+            output.WriteLine(string.Format(c, "    {0,-20}{1} of {2} frames allocated, {3} bytes (the round where they allocated most)", kind, k.AllocatingFrames, k.Frames, k.Bytes));
         output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",
             r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects, r.Load.WindowsFilled));
         output.WriteLine(string.Format(c, "  ratio game / bare     {0}", r.Ratio));

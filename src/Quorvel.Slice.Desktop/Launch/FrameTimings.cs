@@ -22,6 +22,9 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Recorded frames in which the main thread allocated anything: scene loads and page changes among them.</summary>
     public int AllocatingFrames { get; private set; }
 
+    /// <summary>Called at the end of every frame, recorded or not, with whether it was and the bytes it allocated if so.</summary>
+    public Action<bool, long>? Marked { get; init; }
+
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
 
@@ -37,7 +40,9 @@ public sealed class FrameTimings(int capacity)
     {
         LastDrawn = drawn;
         long now = Stopwatch.GetTimestamp();
-        if (last != 0 && ++seen > WarmUpFrames && !IsFull)
+        bool recorded = last != 0 && ++seen > WarmUpFrames && !IsFull;
+        long before = AllocatedBytes;
+        if (recorded)
         {
             if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
@@ -53,6 +58,7 @@ public sealed class FrameTimings(int capacity)
             AllocatedBytes = allocated;
         }
         last = now;
+        Marked?.Invoke(recorded, AllocatedBytes - before);
     }
 
     public double Median()
