@@ -10,7 +10,8 @@ namespace Quorvel.Bench.Window;
 /// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
 /// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
 /// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
-/// game-allocations [frames]: the same game's allocation ticks counted by type.
+/// game-allocations [frames]: the same game's allocation ticks counted by type; game-allocation-stacks [frames]:
+/// those of the main thread by type and the stack that made them.
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,9 @@ public static class Program
                     ticks.Print(Console.Out);
                     return code;
                 }
+            case "game-allocation-stacks":
+                AllocationStacks.Run([GameWindowBench.HostMode, args.Length > 1 ? args[1] : "20000"], Console.Out);
+                return 0;
             case GameWindowBench.BareMode:
                 return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
             case "game":
