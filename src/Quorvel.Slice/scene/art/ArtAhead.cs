@@ -31,6 +31,8 @@ public static class ArtAhead
         Ask(static () => _ = EffectArt.Confetti);
         foreach (string role in SoundBank.Roles) Ask(() => _ = SoundBank.Get(role));
         Ask(static () => _ = SoundBank.Perfects);
+        // the fruit's meshes, so a kind's first fruit in play is not sculpted in the middle of a frame
+        foreach (var kind in FruitKinds.All) Ask(() => FruitArt.BuildAll(kind));
     }
 
     // what fails to be made fails again, in the open, when the game asks for it
