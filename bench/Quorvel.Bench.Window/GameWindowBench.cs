@@ -22,25 +22,28 @@ internal static class GameWindowBench
     private const string MedianLine = "median ";
     private const string AllocatedLine = "allocated ";
     private const string KindLine = "kind ";
+    public const int DefaultWarmUp = 120;
 
     public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames,
-        IReadOnlyDictionary<FrameKind, KindAllocations> Kinds, int Rounds, int Frames);
+        long MostDrawingBytes, int MostDrawingFrames, IReadOnlyDictionary<FrameKind, KindAllocations> Kinds, int Rounds, int Frames, int WarmUp);
 
     /// <summary>Frames of one kind in the round where they allocated most: how many there were, how many allocated, and their bytes.</summary>
     public readonly record struct KindAllocations(int Frames, int AllocatingFrames, long Bytes);
 
-    public static Result Run(int rounds, int frames)
+    /// <param name="warmUp">Frames the game runs before the recorded ones; the default leaves the first game's own first moments in.</param>
+    public static Result Run(int rounds, int frames, int warmUp = DefaultWarmUp)
     {
         var host = new List<double>();
         var bare = new List<double>();
         BareLoop.Load load = new(0, 0, 0, 0);
         double culled = 0;
         long mostBytes = 0;
-        int mostAllocatingFrames = 0;
+        int mostAllocatingFrames = 0, mostDrawingFrames = 0;
+        long mostDrawingBytes = 0;
         var kinds = Enum.GetValues<FrameKind>().ToDictionary(k => k, _ => default(KindAllocations));
         for (int i = 0; i < rounds; i++)
         {
-            var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture)]);
+            var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture), warmUp.ToString(CultureInfo.InvariantCulture)]);
             host.Add(Median(lines));
             var figures = lines.First(l => l.StartsWith(LoadLine, StringComparison.Ordinal))[LoadLine.Length..].Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
             load = new BareLoop.Load((int)Math.Round(figures[0]), (int)Math.Round(figures[2]), (int)Math.Round(figures[3]), (int)Math.Round(figures[4]))
@@ -52,6 +55,8 @@ internal static class GameWindowBench
             var allocated = lines.First(l => l.StartsWith(AllocatedLine, StringComparison.Ordinal))[AllocatedLine.Length..].Split(' ');
             mostBytes = Math.Max(mostBytes, long.Parse(allocated[0], CultureInfo.InvariantCulture));
             mostAllocatingFrames = Math.Max(mostAllocatingFrames, int.Parse(allocated[1], CultureInfo.InvariantCulture));
+            mostDrawingBytes = Math.Max(mostDrawingBytes, long.Parse(allocated[2], CultureInfo.InvariantCulture));
+            mostDrawingFrames = Math.Max(mostDrawingFrames, int.Parse(allocated[3], CultureInfo.InvariantCulture));
             foreach (string line in lines.Where(l => l.StartsWith(KindLine, StringComparison.Ordinal)))
             {
                 var f = line[KindLine.Length..].Split(' ');
@@ -61,12 +66,12 @@ internal static class GameWindowBench
             }
             bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
         }
-        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, kinds, rounds, frames);
+        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, mostDrawingBytes, mostDrawingFrames, kinds, rounds, frames, warmUp);
     }
 
     /// <summary>In the child process: the game in its window for <paramref name="frames"/> recorded frames; prints the median and the mean load.</summary>
     /// <param name="ticks">When given, counts allocation ticks over the whole run.</param>
-    public static int Host(int frames, Quorvel.Bench.AllocationTicks? ticks = null)
+    public static int Host(int frames, int warmUp = DefaultWarmUp, Quorvel.Bench.AllocationTicks? ticks = null)
     {
         string dataDirectory = Directory.CreateTempSubdirectory("quorvel-bench-window-").FullName;
         try
@@ -75,6 +80,7 @@ internal static class GameWindowBench
             var kinds = new KindAllocations[Enum.GetValues<FrameKind>().Length];
             var timings = new FrameTimings(frames)
             {
+                WarmUpFrames = warmUp,
                 // the end of one frame is the start of the next: nothing runs between them
                 Marked = (recorded, bytes) =>
                 {
@@ -97,7 +103,7 @@ internal static class GameWindowBench
             var d = timings.MeanDrawn;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames, timings.DrawingBytes, timings.DrawingAllocatingFrames));
             for (int i = 0; i < kinds.Length; i++)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4}", KindLine, (FrameKind)i, kinds[i].Frames, kinds[i].AllocatingFrames, kinds[i].Bytes));
             return 0;
@@ -120,9 +126,10 @@ internal static class GameWindowBench
     public static void Print(Result r, TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
+        output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames after {2}, medians of the rounds (lowest-highest):", r.Rounds, r.Frames, r.WarmUp));
         output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
         output.WriteLine(string.Format(c, "  game's allocations    at most {0} bytes in {1} of a round's {2} frames (its scene loads and page changes among them)", r.MostBytesAllocated, r.MostAllocatingFrames, r.Frames));
+        output.WriteLine(string.Format(c, "    of which drawing  at most {0} bytes in {1} frames", r.MostDrawingBytes, r.MostDrawingFrames));
         foreach (var (kind, k) in r.Kinds)
             output.WriteLine(string.Format(c, "    {0,-20}{1} of {2} frames allocated, {3} bytes (the round where they allocated most)", kind, k.AllocatingFrames, k.Frames, k.Bytes));
         output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",

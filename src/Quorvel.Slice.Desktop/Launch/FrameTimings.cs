@@ -22,6 +22,14 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Recorded frames in which the main thread allocated anything: scene loads and page changes among them.</summary>
     public int AllocatingFrames { get; private set; }
 
+    /// <summary>Bytes the main thread allocated while drawing the recorded frames: the window's own share of <see cref="AllocatedBytes"/>.</summary>
+    public long DrawingBytes { get; private set; }
+
+    /// <summary>Recorded frames whose drawing allocated anything.</summary>
+    public int DrawingAllocatingFrames { get; private set; }
+
+    private long drawStartedAt;
+
     /// <summary>Called at the end of every frame, recorded or not, with whether it was and the bytes it allocated if so.</summary>
     public Action<bool, long>? Marked { get; init; }
 
@@ -59,6 +67,19 @@ public sealed class FrameTimings(int capacity)
         }
         last = now;
         Marked?.Invoke(recorded, AllocatedBytes - before);
+    }
+
+    /// <summary>Brackets the drawing of a frame, so what it allocates is told apart from the game's step.</summary>
+    public void DrawStarted() => drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+
+    public void DrawEnded()
+    {
+        // the frame being drawn is recorded when it is marked, after the warm-up and until the timings are full
+        if (seen < WarmUpFrames || IsFull) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - drawStartedAt;
+        if (bytes <= 0) return;
+        DrawingBytes += bytes;
+        DrawingAllocatingFrames++;
     }
 
     public double Median()
