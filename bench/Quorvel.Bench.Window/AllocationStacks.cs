@@ -10,13 +10,14 @@ namespace Quorvel.Bench.Window;
 /// The game's main-thread allocations with the stacks that made them. The game runs in a child process
 /// traced by the runtime's event pipe from its first instruction with allocation sampling on, which reports
 /// small allocations too (a type's first ones each moment, not only one per 100 KB), and the samples of
-/// the recorded frames are grouped by type and the innermost frames of our own code.
+/// the recorded frames are grouped by what the frame showed and the stack: the allocating call, which
+/// names the type, and the innermost frames of our own code.
 /// </summary>
 internal static class AllocationStacks
 {
     private const int FramesShown = 7;
-    // the runtime's events: GC (0x1) with sampled object allocations (0x200000) and the types they name (0x80000), verbose, with stacks
-    private const string Config = "Microsoft-Windows-DotNETRuntime:0x280001:5," + FrameEvents.SourceName + ":0x1:5";
+    // the runtime's events: GC (0x1) with sampled object allocations (0x200000), verbose, with stacks; and our frames' ends
+    private const string Config = "Microsoft-Windows-DotNETRuntime:0x200001:5," + FrameEvents.SourceName + ":0x1:5";
 
     public static void Run(string[] hostArguments, TextWriter output, int top = 60)
     {
@@ -35,7 +36,6 @@ internal static class AllocationStacks
         }
         string etlx = TraceLog.CreateFromEventPipeDataFile(trace);
         var counts = new Dictionary<string, (int Samples, long Bytes)>();
-        var types = new Dictionary<ulong, string>();
         // a frame's samples wait for its end, which says what the frame showed and whether it was recorded
         var frameSamples = new List<(string Key, long Bytes)>();
         using (var log = new TraceLog(etlx))
@@ -49,7 +49,7 @@ internal static class AllocationStacks
                     {
                         foreach (var (sampled, size) in frameSamples)
                         {
-                            string key = kind + " " + sampled;
+                            string key = kind + "\n" + sampled;
                             var (n, bytes) = counts.GetValueOrDefault(key);
                             counts[key] = (n + 1, bytes + size);
                         }
@@ -57,18 +57,13 @@ internal static class AllocationStacks
                     frameSamples.Clear();
                     continue;
                 }
-                if (e is GCBulkTypeTraceData bulk)
-                {
-                    for (int i = 0; i < bulk.Count; i++) types[bulk.Values(i).TypeID] = bulk.Values(i).TypeName;
-                    continue;
-                }
                 if (e.ThreadID != pid || e is not GCSampledObjectAllocationTraceData sample) continue;
-                frameSamples.Add((types.GetValueOrDefault(sample.TypeID, "?") + "\n" + OurFrames(e.CallStack()), sample.TotalSizeForTypeSample));
+                frameSamples.Add((OurFrames(e.CallStack()), sample.TotalSizeForTypeSample));
             }
         }
         File.Delete(etlx);
         File.Delete(trace);
-        output.WriteLine("sampled allocations of the main thread in the recorded frames, by what the frame showed, type and stack, most bytes first:");
+        output.WriteLine("sampled allocations of the main thread in the recorded frames, by what the frame showed and the stack, most bytes first:");
         foreach (var (key, (n, bytes)) in counts.OrderByDescending(c => c.Value.Bytes).Take(top))
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,10} B {1,6}x  {2}", bytes, n, key.Replace("\n", "\n                      ", StringComparison.Ordinal)));
     }

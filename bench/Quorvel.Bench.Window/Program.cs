@@ -11,7 +11,7 @@ namespace Quorvel.Bench.Window;
 /// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
 /// [frames] [rounds] [warm-up frames]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
 /// game-allocations [frames] [warm-up frames]: the same game's allocation ticks counted by type; game-allocation-stacks
-/// [frames] [warm-up frames]: its main thread's allocations by the kind of frame, type and stack.
+/// [frames] [warm-up frames]: its main thread's allocations by the kind of frame and stack.
 /// </summary>
 public static class Program
 {
