@@ -63,9 +63,11 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
 
     public void Draw()
     {
+        timings?.DrawStarted();
         window.BeginGameArea(engine.Screen.Width, engine.Screen.Height);
         renderer.Draw(engine, window);
         window.EndGameArea();
+        timings?.DrawEnded();
     }
 
     public void Present()
