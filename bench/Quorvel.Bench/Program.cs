@@ -6,6 +6,7 @@ namespace Quorvel.Bench;
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
 /// <c>play</c>: busy play on the game program's headless host beside the bare Jitter2 steps of the same bodies.
 /// <c>allocations [reload]</c>: a long busy play (or many reloads) whose allocation ticks are counted by type, to find what allocates.
+/// <c>allocation-stacks [trace]</c>: busy play traced in a process of its own, its steady frames' allocations grouped by call stack.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
@@ -39,6 +40,8 @@ public static class Program
                     ticks.Print(Console.Out);
                 }
                 return 0;
+            case AllocationStacks.Mode:
+                return AllocationStacks.Run(rest.FirstOrDefault(), Console.Out);
             case Play.BareJitterWorker.Mode:
                 return Play.BareJitterWorker.Serve(TimeSpan.FromSeconds(3));
             case "reload":
@@ -51,7 +54,7 @@ public static class Program
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations [reload] | reload | store | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations [reload] | allocation-stacks [trace] | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }
