@@ -23,15 +23,21 @@ public static class AllocationStacks
 
     public static int Run(string? traceFile, TextWriter output)
     {
-        traceFile ??= Trace();
-        Print(Read(traceFile), output);
+        if (traceFile is not null)
+        {
+            Print(Read(traceFile), output);
+            return 0;
+        }
+        string directory = Directory.CreateTempSubdirectory("quorvel-bench-allocations-").FullName;
+        try { Print(Read(Trace(directory)), output); }
+        finally { Directory.Delete(directory, recursive: true); }
         return 0;
     }
 
-    private static string Trace()
+    private static string Trace(string directory)
     {
         // the bare physics worker that busy play starts inherits the trace: each process writes its own file
-        string pattern = Path.Combine(Path.GetTempPath(), "quorvel-bench-allocations-{pid}.nettrace");
+        string pattern = Path.Combine(directory, "{pid}.nettrace");
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
         if (!Environment.ProcessPath!.EndsWith("Quorvel.Bench", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(AllocationStacks).Assembly.Location);
         start.ArgumentList.Add("play");
@@ -56,7 +62,7 @@ public static class AllocationStacks
 
     private static Found Read(string traceFile)
     {
-        string etlx = TraceLog.CreateFromEventPipeDataFile(traceFile);
+        string etlx = TraceLog.CreateFromEventPipeDataFile(traceFile, traceFile + ".etlx");
         using var log = new TraceLog(etlx);
         var source = log.Events.GetSource();
         var pending = new List<(string Stack, string Type, long Bytes)>();
