@@ -22,6 +22,9 @@ public sealed class DesktopAdvertising : IAdvertising
     private readonly List<HouseAd> finished = new();
     // loads asked for so far, by ad unit, for the alternating fill
     private readonly Dictionary<string, int> loads = new();
+    // the full-window adverts, made at their first show and shown again, so a game over makes none
+    private InterstitialAdvert? interstitial;
+    private RewardedAdvert? rewarded;
 
     public DesktopAdvertising(Engine engine, GameSettings settings)
     {
@@ -52,6 +55,22 @@ public sealed class DesktopAdvertising : IAdvertising
     public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitial(this, adUnitId);
 
     public IRewardedAd CreateRewarded(string adUnitId) => new HouseRewarded(this, adUnitId);
+
+    /// <summary>The interstitial's overlay at its start; a second one only while the first is still up.</summary>
+    internal InterstitialAdvert Interstitial()
+    {
+        var advert = interstitial is { IsShowing: true } ? new InterstitialAdvert() : interstitial ??= new InterstitialAdvert();
+        advert.Rewind(!Screens.IsSeen);
+        return advert;
+    }
+
+    /// <summary>The rewarded advert's overlay at its start, <paramref name="watched"/> hearing its end; a second one only while the first is still up.</summary>
+    internal RewardedAdvert Rewarded(Action watched)
+    {
+        var advert = rewarded is { IsShowing: true } ? new RewardedAdvert(RewardedSeconds) : rewarded ??= new RewardedAdvert(RewardedSeconds);
+        advert.Rewind(!Screens.IsSeen, watched);
+        return advert;
+    }
 
     internal void StartLoad(HouseAd ad)
     {

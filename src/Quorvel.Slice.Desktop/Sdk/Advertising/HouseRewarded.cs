@@ -18,5 +18,5 @@ internal sealed class HouseRewarded : HouseFullScreenAd, IRewardedAd
 
     public event Action<AdReward>? EarnedReward;
 
-    protected override Overlay MakeAdvert() => new RewardedAdvert(Sdk.RewardedSeconds, !Sdk.Screens.IsSeen, onWatched);
+    protected override Overlay AdvertAtStart() => Sdk.Rewarded(onWatched);
 }
