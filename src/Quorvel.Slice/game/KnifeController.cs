@@ -18,6 +18,8 @@ namespace Quorvel.Slice.Game;
 public sealed class KnifeController : Behaviour
 {
     private static readonly Color LostLife = Colors.RGB(109, 109, 109);
+    // a thrown knife lives 3 s and the next comes 0.5 s after a throw, beside the one waiting
+    private const int KnivesAtOnce = 7;
 
     public ObjectPool? pool;
     public Vector3 startPosition;
@@ -77,6 +79,8 @@ public sealed class KnifeController : Behaviour
     {
         if (pool is null || info.prefab is null) return;
         pool.prefabs[0] = info.prefab;
+        // as many of the knife as can be out at once, so play builds none
+        pool.Reserve(info.prefab, KnivesAtOnce);
         if (knifeView is null || knifeView.IsDestroyed || knifeView.GameObject.Name == info.prefab.Name) return;
         var waiting = knifeView.GameObject;
         var place = waiting.Transform.LocalPosition;
