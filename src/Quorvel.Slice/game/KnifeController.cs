@@ -56,6 +56,8 @@ public sealed class KnifeController : Behaviour
         Physics.IgnoreLayerCollision(CONSTANT.PLATFORM_LAYER, CONSTANT.EXCLUDE_DAY_NIGHT_LAYER);
         var info = PurchaseManager.Instance?.GetCurrentItemInfo(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey, "char0");
         if (info is not null) SetKnife(info);
+        // as many of the knife as can be out at once, made while the scene loads, so play builds none
+        pool?.Reserve(pool.firstPrefab, KnivesAtOnce);
         Active();
     }
 
@@ -79,8 +81,6 @@ public sealed class KnifeController : Behaviour
     {
         if (pool is null || info.prefab is null) return;
         pool.prefabs[0] = info.prefab;
-        // as many of the knife as can be out at once, so play builds none
-        pool.Reserve(info.prefab, KnivesAtOnce);
         if (knifeView is null || knifeView.IsDestroyed || knifeView.GameObject.Name == info.prefab.Name) return;
         var waiting = knifeView.GameObject;
         var place = waiting.Transform.LocalPosition;
