@@ -207,6 +207,32 @@ public sealed class DesktopAdvertisingTests : IDisposable
     }
 
     [Fact]
+    public void A_full_window_ad_let_go_serves_again_only_from_a_later_frame_and_its_old_listeners_hear_nothing_of_it()
+    {
+        var first = Traced(ads.CreateInterstitial("old"), "old");
+        Load(first);
+        first.Show();
+        first.Destroy();
+        // in the frame it went, a new one is asked for: it is another object
+        var second = ads.CreateInterstitial("unit");
+        Assert.NotSame(first, second);
+        game.Step();
+
+        var next = Traced(ads.CreateInterstitial("next"), "next");
+        Assert.Same(first, next);
+        Assert.Equal(("next", false), (next.AdUnitId, next.IsLoaded));
+        trace.Clear();
+        Load(next);
+        next.Show();
+        game.Seconds(InterstitialAdvert.CloseAfter + 0.1f);
+        Assert.True(Screens.TryFindClose(out var close));
+        game.Runner.Click(close);
+        game.Step();
+        game.Step();
+        Assert.Equal("next loaded,opened,closed", string.Join(",", trace));
+    }
+
+    [Fact]
     public void The_banner_is_hidden_until_it_is_loaded_and_shown_lies_across_the_bottom_and_goes_with_its_object()
     {
         var banner = (HouseBanner)ads.CreateBanner("banner", AdSize.SmartBanner, AdPosition.Bottom);

@@ -60,5 +60,12 @@ internal abstract class HouseFullScreenAd : HouseAd, IFullScreenAd
         var shown = advert;
         advert = null;
         shown?.Close();
+        Sdk.Spare(this);
+    }
+
+    protected override void Forget()
+    {
+        Opened = null;
+        Closed = null;
     }
 }
