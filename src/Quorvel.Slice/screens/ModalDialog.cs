@@ -22,9 +22,16 @@ public abstract class ModalDialog : Behaviour
     public GameObject? popUpBox;
     public bool isOpen;
 
-    private StepRoutine? openingSteps;
+    // made with the dialog, so its first opening and closing in the middle of a page make nothing
+    private readonly StepRoutine openingSteps;
     private RoutineHandle opening;
-    private ClosingRun? closing;
+    private ClosingRun closing;
+
+    protected ModalDialog()
+    {
+        openingSteps = new StepRoutine(OpeningStep);
+        closing = new ClosingRun(this);
+    }
 
     public bool IsOpen() => isOpen;
 
@@ -43,7 +50,7 @@ public abstract class ModalDialog : Behaviour
     protected void RunOpeningAnimation()
     {
         // made once and run again; a second one only while the first still runs
-        var steps = opening.IsRunning ? new StepRoutine(OpeningStep) : openingSteps ??= new StepRoutine(OpeningStep);
+        var steps = opening.IsRunning ? new StepRoutine(OpeningStep) : openingSteps;
         opening = StartCoroutine(steps.Restart());
     }
 
@@ -57,8 +64,8 @@ public abstract class ModalDialog : Behaviour
 
     protected void RunClosingAnimation(Action<bool>? isClicked)
     {
-        var run = closing is { IsRunning: false } idle ? idle : closing = new ClosingRun(this);
-        run.Start(isClicked);
+        if (closing.IsRunning) closing = new ClosingRun(this);
+        closing.Start(isClicked);
     }
 
     private object? OpeningStep(int step)
