@@ -97,8 +97,14 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    // laid out as it is built, so the lists have their room before the text is first drawn
-    internal override void PrepareCaches() => EnsureLayout();
+    // laid out as it is built, so the lists have their room before the text is first drawn; a text built
+    // empty and given its words later (a dialog's message) gets room for a line now all the same
+    internal override void PrepareCaches()
+    {
+        EnsureLayout();
+        spans.EnsureCapacity(1);
+        lines.EnsureCapacity(1);
+    }
 
     internal override void Emit(UIDrawList list, Rect rect, in Matrix4x4 world)
     {
