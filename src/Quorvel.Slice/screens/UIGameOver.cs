@@ -6,7 +6,6 @@ using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
-using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;
 
@@ -45,7 +44,6 @@ public sealed class UIGameOver : Behaviour
             SlideIn(resumeButton.Transform);
         }
         GlobalData.isReviveTaken = false;
-        GiftPages.Prepare();
     }
 
     private static void SlideIn(Transform t) =>

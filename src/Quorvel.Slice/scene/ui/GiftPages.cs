@@ -15,9 +15,8 @@ namespace Quorvel.Slice.Scene.Ui;
 
 /// <summary>
 /// The two gift pages, on a canvas of their own above the overlay of read-outs and under the dialogs,
-/// each shown when an offer of the game-over page opens it: the daily gift, whose box drops in and
-/// bursts into coins, and the knife gift, whose box a truck brings in. They are built while the game-over
-/// page comes in, hidden, so opening one in the middle of the page builds nothing.
+/// each built and shown when an offer of the game-over page opens it: the daily gift, whose box drops in and
+/// bursts into coins, and the knife gift, whose box a truck brings in.
 /// </summary>
 public static class GiftPages
 {
@@ -31,31 +30,20 @@ public static class GiftPages
     private static readonly AnimatorController pulse = BuildPulse();
     private static readonly AnimatorController popIn = BuildPopIn();
 
-    /// <summary>The canvas alone: the pages are built at the first game over, so the launch does not wait for their art.</summary>
+    /// <summary>The canvas alone: each page is built the first time it is shown, so the launch does not wait for its art.</summary>
     public static void Build() => UiKit.Canvas(CanvasName, SortOrder);
 
     public static Template FreeGift { get; } = new(FreeGiftName, BuildFreeGift);
     public static Template CharacterGift { get; } = new(CharacterGiftName, BuildCharacterGift);
 
-    /// <summary>Builds the pages the scene's gift canvas does not have yet, hidden.</summary>
-    public static void Prepare()
-    {
-        if (GameObject.Find(CanvasName)?.Transform is not { } canvas) return;
-        PageOf(canvas, FreeGift);
-        PageOf(canvas, CharacterGift);
-    }
-
-    /// <summary>Shows the page of <paramref name="template"/> on the scene's gift canvas, building it if it is not there yet.</summary>
+    /// <summary>Shows the page of <paramref name="template"/> on the scene's gift canvas, building it the first time.</summary>
     public static GameObject? Show(Template template)
     {
         if (GameObject.Find(CanvasName)?.Transform is not { } canvas) return null;
-        var page = PageOf(canvas, template);
+        var page = canvas.Find(template.Name)?.GameObject ?? template.Instantiate(canvas, active: false);
         page.SetActive(true);
         return page;
     }
-
-    private static GameObject PageOf(Transform canvas, Template template) =>
-        canvas.Find(template.Name)?.GameObject ?? template.Instantiate(canvas, active: false);
 
     private static void BuildFreeGift(GameObject page)
     {
