@@ -37,6 +37,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     public void BeginFrame()
     {
         classifier.Begin(engine);
+        if (FrameMarks.Log.IsEnabled()) FrameMarks.Log.Begin();
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         started = Stopwatch.GetTimestamp();
     }
@@ -51,6 +52,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
         if (firstFrame == 0) firstFrame = started;
         // the JIT recompiles hot code a while after it first runs; measuring before that times the slow first tier
         if (Stopwatch.GetElapsedTime(firstFrame) < warmUp) return;
+        if (FrameMarks.Log.IsEnabled()) FrameMarks.Log.End((long)kind, bytes);
         if (records.Count == 0) WarmedUp?.Invoke();
         int block = records.Count / blockFrames;
         records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes));

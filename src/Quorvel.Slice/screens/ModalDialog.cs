@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Toolkit;
@@ -22,6 +22,17 @@ public abstract class ModalDialog : Behaviour
     public GameObject? popUpBox;
     public bool isOpen;
 
+    // made with the dialog, so its first opening and closing in the middle of a page make nothing
+    private readonly StepRoutine openingSteps;
+    private RoutineHandle opening;
+    private ClosingRun closing;
+
+    protected ModalDialog()
+    {
+        openingSteps = new StepRoutine(OpeningStep);
+        closing = new ClosingRun(this);
+    }
+
     public bool IsOpen() => isOpen;
 
     protected void PlayPopUpSound()
@@ -36,7 +47,12 @@ public abstract class ModalDialog : Behaviour
         sound?.PlaySound(sound.button);
     }
 
-    protected void RunOpeningAnimation() => StartCoroutine(Opening());
+    protected void RunOpeningAnimation()
+    {
+        // made once and run again; a second one only while the first still runs
+        var steps = opening.IsRunning ? new StepRoutine(OpeningStep) : openingSteps;
+        opening = StartCoroutine(steps.Restart());
+    }
 
     protected void OpenAtOnce()
     {
@@ -46,35 +62,70 @@ public abstract class ModalDialog : Behaviour
         isOpen = true;
     }
 
-    protected void RunClosingAnimation(Action<bool>? isClicked) => StartCoroutine(Closing(isClicked));
-
-    private IEnumerator Opening()
+    protected void RunClosingAnimation(Action<bool>? isClicked)
     {
-        canvas?.SetActive(true);
-        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
-        if (popUpBox is not null)
-        {
-            popUpBox.Transform.LocalScale = Vector3.Zero;
-            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
-            StartCoroutine(Actions.ZoomTo(popUpBox, Vector3.One, Step));
-        }
-        isOpen = true;
+        if (closing.IsRunning) closing = new ClosingRun(this);
+        closing.Start(isClicked);
     }
 
-    private IEnumerator Closing(Action<bool>? isClicked)
+    private object? OpeningStep(int step)
     {
-        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, 0f, Step));
-        if (popUpBox is not null)
+        if (step == 0)
         {
-            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
-            yield return Actions.ZoomTo(popUpBox, Vector3.Zero, Step);
+            canvas?.SetActive(true);
+            if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
+            if (popUpBox is not null)
+            {
+                popUpBox.Transform.LocalScale = Vector3.Zero;
+                return Actions.ZoomTo(popUpBox, Overshoot, Step);
+            }
         }
+        else StartCoroutine(Actions.ZoomTo(popUpBox!, Vector3.One, Step));
+        isOpen = true;
+        return StepRoutine.Done;
+    }
+
+    private object? ClosingStep(int step, Action<bool>? isClicked)
+    {
+        if (step == 0 && panel is not null) StartCoroutine(Actions.FadeTo(panel, 0f, Step));
+        if (popUpBox is not null && step < 2) return Actions.ZoomTo(popUpBox, step == 0 ? Overshoot : Vector3.Zero, Step);
         canvas?.SetActive(false);
         isOpen = false;
         isClicked?.Invoke(true);
         OnClosed();
+        return StepRoutine.Done;
     }
 
     /// <summary>Runs after a closing animation has reported.</summary>
     protected virtual void OnClosed() { }
+
+    /// <summary>One closing with the callback it reports to, run again for the next close once it has ended.</summary>
+    private sealed class ClosingRun
+    {
+        private readonly ModalDialog dialog;
+        private readonly StepRoutine steps;
+        private Action<bool>? isClicked;
+        private RoutineHandle handle;
+
+        public ClosingRun(ModalDialog dialog)
+        {
+            this.dialog = dialog;
+            steps = new StepRoutine(Step);
+        }
+
+        public bool IsRunning => handle.IsRunning;
+
+        public void Start(Action<bool>? isClicked)
+        {
+            this.isClicked = isClicked;
+            handle = dialog.StartCoroutine(steps.Restart());
+        }
+
+        private object? Step(int step)
+        {
+            object? wait = dialog.ClosingStep(step, isClicked);
+            if (wait == StepRoutine.Done) isClicked = null;
+            return wait;
+        }
+    }
 }
