@@ -9,7 +9,7 @@ namespace Quorvel.Slice.Desktop.Tests;
 /// <summary>
 /// The game's own saves against SIGKILL: the bot plays headless and as fast as it can, so coins and best
 /// scores are written many times a second, and the process is killed again and again on one data
-/// directory: every other time at a random moment, and in between in the middle of a save. Just before each kill the host is frozen and the store read: that is the last save
+/// directory: every other time at a random moment (the first only once a best score is saved), and in between in the middle of a save. Just before each kill the host is frozen and the store read: that is the last save
 /// that was complete when the kill came.
 /// </summary>
 public sealed class SaveDurabilityTests(ITestOutputHelper output) : IDisposable
@@ -39,7 +39,13 @@ public sealed class SaveDurabilityTests(ITestOutputHelper output) : IDisposable
                        "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir))
             {
                 host.WaitUntilRunning();
-                if (kill % 2 == 0)
+                // the first run plays to a game over, so every later kill has coins and a best score to lose
+                if (kill == 0)
+                {
+                    WaitForFirstBestScore();
+                    host.Freeze();
+                }
+                else if (kill % 2 == 0)
                 {
                     Thread.Sleep(random.Next(0, 600));
                     host.Freeze();
@@ -89,6 +95,16 @@ public sealed class SaveDurabilityTests(ITestOutputHelper output) : IDisposable
         watcher.Renamed += OnChange;
         watcher.EnableRaisingEvents = true;
         Assert.True(frozen.Wait(SaveTimeout), $"kill {kill}: no save within {SaveTimeout.TotalSeconds} s");
+    }
+
+    private void WaitForFirstBestScore()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (LastCompletedSave(0).best == 0)
+        {
+            Assert.True(waited.Elapsed < SaveTimeout * 3, $"no best score saved within {SaveTimeout.TotalSeconds * 3} s of play");
+            Thread.Sleep(20);
+        }
     }
 
     /// <summary>The store as the frozen host left it on disk; it must parse, since a kill could come at this very moment.</summary>
