@@ -34,8 +34,8 @@ internal sealed class RetiredCopies(Engine engine)
         bin.Push(copy);
     }
 
-    /// <summary>A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/>; null when none is kept.</summary>
-    public GameObject? Take(Template template, Transform parent)
+    /// <summary>A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/> (a root of the scene without one); null when none is kept.</summary>
+    public GameObject? Take(Template template, Transform? parent)
     {
         if (!bins.TryGetValue(template, out var bin) || bin.Count == 0) return null;
         taken.Add(template);

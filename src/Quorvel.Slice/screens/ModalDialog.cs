@@ -11,7 +11,7 @@ namespace Quorvel.Slice.Screens;
 /// What both dialogs share: a panel that fades to 70 % behind a box that pops in with a small
 /// overshoot, and the reverse on closing, reporting to a callback once the dialog is gone.
 /// </summary>
-public abstract class ModalDialog : Behaviour
+public abstract class ModalDialog : Behaviour, IStartState
 {
     private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 1.1f);
     private const float PanelAlpha = 0.7f;
@@ -21,8 +21,12 @@ public abstract class ModalDialog : Behaviour
     public Image? panel;
     public GameObject? popUpBox;
     public bool isOpen;
+    private bool shown;
 
     public bool IsOpen() => isOpen;
+
+    /// <summary>Never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
+    public bool IsAtStart => !shown;
 
     protected void PlayPopUpSound()
     {
@@ -38,9 +42,15 @@ public abstract class ModalDialog : Behaviour
 
     protected void RunOpeningAnimation() => StartCoroutine(Opening());
 
+    protected void ShowCanvas()
+    {
+        shown = true;
+        canvas?.SetActive(true);
+    }
+
     protected void OpenAtOnce()
     {
-        canvas?.SetActive(true);
+        ShowCanvas();
         if (panel is not null) panel.Color = panel.Color.WithAlpha(PanelAlpha);
         if (popUpBox is not null) popUpBox.Transform.LocalScale = Vector3.One;
         isOpen = true;
@@ -50,7 +60,7 @@ public abstract class ModalDialog : Behaviour
 
     private IEnumerator Opening()
     {
-        canvas?.SetActive(true);
+        ShowCanvas();
         if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
         if (popUpBox is not null)
         {

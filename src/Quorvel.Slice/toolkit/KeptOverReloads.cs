@@ -5,13 +5,15 @@ namespace Quorvel.Slice.Toolkit;
 /// <summary>
 /// Hands its object, a copy of <see cref="template"/>, back to the template when the scene is reloaded,
 /// so that the next scene's build takes it (<see cref="Template.TakeRetired"/>) instead of building it
-/// again. Only for objects that nothing changes in their life but what switching them off undoes.
+/// again. Only for objects that nothing changes in their life but what switching them off undoes, or
+/// whose <see cref="state"/> says they are still as built; one that is not goes with its scene.
 /// </summary>
 public sealed class KeptOverReloads : Behaviour
 {
     private readonly Action retire;
 
     public Template? template;
+    public IStartState? state;
 
     public KeptOverReloads() => retire = Retire;
 
@@ -20,5 +22,9 @@ public sealed class KeptOverReloads : Behaviour
 
     protected override void OnDisable() => Engine.Current.Scenes.SceneUnloading -= retire;
 
-    private void Retire() => template?.Retire(GameObject);
+    private void Retire()
+    {
+        if (state is { IsAtStart: false }) return;
+        template?.Retire(GameObject);
+    }
 }

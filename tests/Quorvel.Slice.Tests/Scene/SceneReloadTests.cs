@@ -1,5 +1,6 @@
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Scene;
+using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Tests.Scene;
 
@@ -38,5 +39,57 @@ public sealed class SceneReloadTests : RealSceneTest
         int heard = sounds.Played.Count;
         SoundManager.Instance!.button!.Play();
         Assert.Equal(heard + 1, sounds.Played.Count);
+    }
+
+    public static TheoryData<string> Dialogs => new() { nameof(PopUp), nameof(IncentivePopUp) };
+
+    private static ModalDialog? Dialog(string name) => name == nameof(PopUp) ? PopUp.Instance : IncentivePopUp.Instance;
+
+    private static void Open(ModalDialog dialog, List<string> answers)
+    {
+        if (dialog is PopUp question) question.Open("", "Spend 20 coins?", "YES", "NO", false, yes => answers.Add("yes"), no => answers.Add("no"));
+        else ((IncentivePopUp)dialog).Open("25 COINS!", "OK", false, yes => answers.Add("ok"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void A_dialog_never_shown_is_kept_over_a_reload_and_opens_and_answers_as_a_newly_built_one(string name)
+    {
+        var built = Dialog(name)!;
+        string asBuilt = PartSnapshot.Of(built.GameObject);
+
+        Reload();
+        var kept = Dialog(name)!;
+        Assert.Same(built, kept);
+        Assert.Equal(asBuilt, PartSnapshot.Of(kept.GameObject));
+        var keptOpen = OpenAndAnswer(kept, out var keptAnswers);
+
+        // once shown it has changed, so it goes with its scene and the next is built again
+        Reload();
+        var rebuilt = Dialog(name)!;
+        Assert.NotSame(kept, rebuilt);
+        Assert.True(kept.IsDestroyed);
+        Assert.Equal(asBuilt, PartSnapshot.Of(rebuilt.GameObject));
+        var rebuiltOpen = OpenAndAnswer(rebuilt, out var rebuiltAnswers);
+
+        Assert.Equal(rebuiltOpen, keptOpen);
+        Assert.Equal(rebuiltAnswers, keptAnswers);
+        Assert.Single(keptAnswers);
+    }
+
+    /// <summary>How the dialog looks once opened, and what its first button answered; the dialog is closed again.</summary>
+    private string OpenAndAnswer(ModalDialog dialog, out List<string> answers)
+    {
+        answers = new List<string>();
+        Open(dialog, answers);
+        Run(0.6f);
+        Assert.True(dialog.IsOpen());
+        string open = PartSnapshot.Of(dialog.GameObject);
+        var first = dialog is PopUp question ? question.submit! : dialog.popUpBox!;
+        Click(first);
+        Run(0.6f);
+        Assert.False(dialog.IsOpen());
+        Assert.False(dialog.canvas!.ActiveSelf);
+        return open;
     }
 }
