@@ -1,5 +1,8 @@
+using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
+using Quorvel.Slice.Rewards;
 using Quorvel.Slice.Scene;
+using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
 
 namespace Quorvel.Slice.Tests.Scene;
@@ -91,5 +94,50 @@ public sealed class SceneReloadTests : RealSceneTest
         Assert.False(dialog.IsOpen());
         Assert.False(dialog.canvas!.ActiveSelf);
         return open;
+    }
+
+    public static TheoryData<string> Plays => new() { "a new best with a perfect strike, under a gift", "the shop shaking the coins" };
+
+    /// <summary>Leaves the read-outs as play does, each thing under way when the scene goes.</summary>
+    private void Play(string play)
+    {
+        if (play == "the shop shaking the coins")
+        {
+            UI.Instance!.Show(UI.Instance.purchasePrefab, true, false);
+            Assert.True(runner.RunUntil(() => UIPurchase.Instance is { IsActiveAndEnabled: true }, 120), "the shop never showed");
+            UIPurchase.Instance!.NotEnoughVC();
+        }
+        else
+        {
+            ReachGameOverMenu();
+            ScoreManager.score = Math.Max(ScoreManager.GetBestScore(), 5) + 30;
+            ScoreManager.Instance!.SetBestScore(_ => { });
+            Knives.ShowPerfect();
+            UIFreeGift.ShowReadOuts(false);
+        }
+        Run(0.05f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void The_read_outs_are_kept_over_a_reload_and_go_back_to_how_they_were_built(string play)
+    {
+        var readOuts = engine.Scenes.Find(Hud.CanvasName)!;
+        string asBuilt = PartSnapshot.Of(readOuts);
+
+        Play(play);
+        Assert.NotEqual(asBuilt, PartSnapshot.Of(readOuts));
+        Reload();
+        // the load ends the frame it was asked in: the first frame of the new scene, as the first of the launch
+        Frame();
+
+        Assert.Same(readOuts, engine.Scenes.Find(Hud.CanvasName));
+        Assert.Equal(asBuilt, PartSnapshot.Of(readOuts));
+        // the new scene's managers write on the kept ones
+        Knives.ShowPerfect();
+        Run(0.05f);
+        Assert.True(readOuts.Transform.Find("Perfect")!.GameObject.ActiveSelf);
+        Assert.Same(UIGamePlayScore.Instance!.currentScoreText, UIGamePlayScore.UpdateCurrentScore(12));
+        Assert.Same(readOuts, UIGamePlayScore.Instance.Transform.Parent!.Parent!.GameObject);
     }
 }
