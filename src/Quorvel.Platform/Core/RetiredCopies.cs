@@ -34,12 +34,17 @@ internal sealed class RetiredCopies(Engine engine)
         bin.Push(copy);
     }
 
-    /// <summary>A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/> (a root of the scene without one); null when none is kept.</summary>
-    public GameObject? Take(Template template, Transform? parent)
+    /// <summary>
+    /// A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/> (a root of the
+    /// scene without one); null when none is kept. With <paramref name="startAgain"/> its behaviours start again
+    /// once it is active.
+    /// </summary>
+    public GameObject? Take(Template template, Transform? parent, bool startAgain)
     {
         if (!bins.TryGetValue(template, out var bin) || bin.Count == 0) return null;
         taken.Add(template);
         var copy = bin.Pop();
+        if (startAgain) engine.Objects.ForgetStarts(copy);
         copy.Transform.SetParent(parent, worldPositionStays: false);
         return copy;
     }

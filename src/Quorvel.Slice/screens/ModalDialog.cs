@@ -11,7 +11,7 @@ namespace Quorvel.Slice.Screens;
 /// What both dialogs share: a panel that fades to 70 % behind a box that pops in with a small
 /// overshoot, and the reverse on closing, reporting to a callback once the dialog is gone.
 /// </summary>
-public abstract class ModalDialog : Behaviour, IStartState
+public abstract class ModalDialog : Behaviour, IKeptPart
 {
     private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 1.1f);
     private const float PanelAlpha = 0.7f;
@@ -25,8 +25,8 @@ public abstract class ModalDialog : Behaviour, IStartState
 
     public bool IsOpen() => isOpen;
 
-    /// <summary>Never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
-    public bool IsAtStart => !shown;
+    /// <summary>Only while never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
+    public bool CanBeKept => !shown;
 
     protected void PlayPopUpSound()
     {

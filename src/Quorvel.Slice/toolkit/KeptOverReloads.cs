@@ -6,14 +6,14 @@ namespace Quorvel.Slice.Toolkit;
 /// Hands its object, a copy of <see cref="template"/>, back to the template when the scene is reloaded,
 /// so that the next scene's build takes it (<see cref="Template.TakeRetired"/>) instead of building it
 /// again. Only for objects that nothing changes in their life but what switching them off undoes, or
-/// whose <see cref="state"/> says they are still as built; one that is not goes with its scene.
+/// whose <see cref="part"/> says they may be kept; one that may not goes with its scene.
 /// </summary>
 public sealed class KeptOverReloads : Behaviour
 {
     private readonly Action retire;
 
     public Template? template;
-    public IStartState? state;
+    public IKeptPart? part;
 
     public KeptOverReloads() => retire = Retire;
 
@@ -24,7 +24,7 @@ public sealed class KeptOverReloads : Behaviour
 
     private void Retire()
     {
-        if (state is { IsAtStart: false }) return;
+        if (part is { CanBeKept: false }) return;
         template?.Retire(GameObject);
     }
 }

@@ -105,4 +105,29 @@ public sealed class LifecycleTraceTests : IDisposable
         engine.Frame(0.02f);
         Assert.Equal(new[] { "C.start", "A.start", "B.start", "D.start", "C.update", "A.update", "B.update", "D.update" }, trace);
     }
+
+    [Theory]
+    [InlineData(false, new[] { "R.enable", "R.update" })]
+    [InlineData(true, new[] { "R.enable", "R.start", "R.update" })]
+    public void A_retired_copy_taken_by_the_next_scene_becomes_a_root_and_starts_again_only_when_asked(bool startAgain, string[] firstFrame)
+    {
+        var kept = new Template("Kept", root => Add(root, "R"));
+        GameObject? copy = null;
+        engine.Scenes.Register(0, () => copy = kept.TakeRetired(startAgain: startAgain) ?? kept.Instantiate());
+        engine.Scenes.SceneUnloading += () => { if (copy is not null) kept.Retire(copy); };
+        engine.Scenes.LoadSceneNow(0);
+        engine.Frame(0.02f);
+        var first = copy;
+
+        trace.Clear();
+        engine.Scenes.LoadSceneNow(0);
+        Assert.Same(first, copy);
+        Assert.Contains(copy, engine.Scenes.Roots);
+        Assert.False(copy!.ActiveSelf);
+        copy.SetActive(true);
+        engine.Frame(0.02f);
+
+        // it woke once, with the first scene, and neither goes nor wakes again
+        Assert.Equal(new[] { "R.disable" }.Concat(firstFrame), trace);
+    }
 }

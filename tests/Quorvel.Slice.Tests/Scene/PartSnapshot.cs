@@ -23,10 +23,11 @@ internal static class PartSnapshot
     {
         path = path.Length == 0 ? go.Name : path + "/" + go.Name;
         var t = go.Transform;
-        text.Append(path).Append(" active=").Append(go.ActiveSelf)
-            .Append(" pos=").Append(t.LocalPosition).Append(" scale=").Append(t.LocalScale).Append(" rot=").Append(t.LocalRotation);
+        text.Append(path).Append(" active=").Append(go.ActiveSelf).Append(" scale=").Append(t.LocalScale).Append(" rot=").Append(t.LocalRotation);
+        // a rectangle's local position follows its parent's size, which a hidden object has not yet been given
         if (go.GetComponent<RectTransform>() is { } rect)
-            text.Append(" rect=").Append(rect.AnchorMin).Append(rect.AnchorMax).Append(rect.AnchoredPosition).Append(rect.SizeDelta);
+            text.Append(" rect=").Append(rect.AnchorMin).Append(rect.AnchorMax).Append(rect.AnchoredPosition).Append(rect.SizeDelta).Append(" z=").Append(t.LocalPosition.Z);
+        else text.Append(" pos=").Append(t.LocalPosition);
         foreach (var component in go.Components)
         {
             switch (component)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
@@ -139,5 +140,36 @@ public sealed class SceneReloadTests : RealSceneTest
         Assert.True(readOuts.Transform.Find("Perfect")!.GameObject.ActiveSelf);
         Assert.Same(UIGamePlayScore.Instance!.currentScoreText, UIGamePlayScore.UpdateCurrentScore(12));
         Assert.Same(readOuts, UIGamePlayScore.Instance.Transform.Parent!.Parent!.GameObject);
+    }
+
+    public static TheoryData<string> MenusLeft => new() { "as its intro left it", "with its settings open", "with its play button held down" };
+
+    [Theory]
+    [MemberData(nameof(MenusLeft))]
+    public void A_reload_from_the_menu_keeps_its_page_which_comes_in_and_answers_as_a_new_one(string left)
+    {
+        var menu = UI.Instance!.currentActivePage!;
+        string firstFrame = PartSnapshot.Of(menu);
+        Run(1f);
+        string introDone = PartSnapshot.Of(menu);
+
+        var play = menu.Transform.Find("Buttons/Play")!.GameObject;
+        if (left == "with its settings open") UIMenu.Instance!.ToggleSettingsButton();
+        if (left == "with its play button held down") runner.Press(play.GetComponentInChildren<Quorvel.Platform.UI.Button>()!.RectTransform.ScreenRect.Center);
+        Frame();
+        Reload();
+        Frame();
+
+        Assert.Same(menu, UI.Instance!.currentActivePage);
+        Assert.Same(UIMenu.Instance, menu.GetComponent<UIMenu>());
+        Assert.Equal(firstFrame, PartSnapshot.Of(menu));
+        Run(1f);
+        Assert.Equal(introDone, PartSnapshot.Of(menu));
+
+        if (left == "with its play button held down") runner.Release(Vector2.Zero);
+        Click(play);
+        Assert.True(runner.RunUntil(() => UI.Instance.currentActivePage?.Name == PlayPage.Name, 120), "the kept menu's play button started no game");
+        Assert.True(GlobalData.isInGamePlay);
+        Assert.True(menu.IsDestroyed);
     }
 }

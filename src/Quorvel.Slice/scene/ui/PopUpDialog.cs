@@ -54,7 +54,7 @@ public static class PopUpDialog
         revive.GameObject.SetActive(false);
         dialog.revivePopUp = revive.GameObject;
         root.AddComponent(dialog);
-        root.AddComponent(new KeptOverReloads { template = template, state = dialog });
+        root.AddComponent(new KeptOverReloads { template = template, part = dialog });
     }
 
     /// <summary>A wrapped, centred message in the dialog's ink.</summary>

@@ -51,6 +51,6 @@ public static class RewardDialog
         UiKit.LabelButton(button, ButtonColor.Green, "OK", 72, dialog.ButtonAction, out var label);
         dialog.buttonTextValue = label;
         root.AddComponent(dialog);
-        root.AddComponent(new KeptOverReloads { template = template, state = dialog });
+        root.AddComponent(new KeptOverReloads { template = template, part = dialog });
     }
 }
