@@ -3,7 +3,8 @@ namespace Quorvel.Platform.Core;
 /// <summary>
 /// Inactive copies of templates kept across scene loads, so that a pool of the next scene takes them
 /// instead of building them again. They wait under a holder that belongs to no scene and is never
-/// active; a template whose copies nobody took between two loads has them destroyed at the second.
+/// active; a template whose copies nobody took between two loads has them destroyed at the second (one
+/// retired while a scene runs counts as taken by it).
 /// </summary>
 internal sealed class RetiredCopies(Engine engine)
 {
@@ -32,6 +33,8 @@ internal sealed class RetiredCopies(Engine engine)
         copy.Transform.SetParent(holder.Transform, worldPositionStays: false);
         if (!bins.TryGetValue(template, out var bin)) bins[template] = bin = new Stack<GameObject>();
         bin.Push(copy);
+        // retired while its scene runs, it waits for the next load, which must not count it as left over
+        if (!engine.Scenes.IsUnloading) taken.Add(template);
     }
 
     /// <summary>

@@ -15,16 +15,20 @@ public sealed class KeptOverReloads : Behaviour
     public Template? template;
     public IKeptPart? part;
 
-    public KeptOverReloads() => retire = Retire;
+    public KeptOverReloads() => retire = () => Retire();
 
     // subscribed only while in a scene: a retired copy waits switched off and must not be handed back twice
     protected override void OnEnable() => Engine.Current.Scenes.SceneUnloading += retire;
 
     protected override void OnDisable() => Engine.Current.Scenes.SceneUnloading -= retire;
 
-    private void Retire()
+    /// <summary>Hands <paramref name="go"/> back now, when it is kept over reloads and may be; false when it is not.</summary>
+    public static bool RetireNow(GameObject go) => go.GetComponent<KeptOverReloads>() is { } kept && kept.Retire();
+
+    private bool Retire()
     {
-        if (part is { CanBeKept: false }) return;
-        template?.Retire(GameObject);
+        if (template is null || part is { CanBeKept: false }) return false;
+        template.Retire(GameObject);
+        return true;
     }
 }

@@ -142,11 +142,11 @@ public sealed class SceneReloadTests : RealSceneTest
         Assert.Same(readOuts, UIGamePlayScore.Instance.Transform.Parent!.Parent!.GameObject);
     }
 
-    public static TheoryData<string> MenusLeft => new() { "as its intro left it", "with its settings open", "with its play button held down" };
+    public static TheoryData<string> MenusLeft => new() { "as its intro left it", "with its settings open", "with its play button held down", "for a game that ended" };
 
     [Theory]
     [MemberData(nameof(MenusLeft))]
-    public void A_reload_from_the_menu_keeps_its_page_which_comes_in_and_answers_as_a_new_one(string left)
+    public void A_reload_keeps_the_menu_page_which_comes_in_and_answers_as_a_new_one(string left)
     {
         var menu = UI.Instance!.currentActivePage!;
         string firstFrame = PartSnapshot.Of(menu);
@@ -156,6 +156,11 @@ public sealed class SceneReloadTests : RealSceneTest
         var play = menu.Transform.Find("Buttons/Play")!.GameObject;
         if (left == "with its settings open") UIMenu.Instance!.ToggleSettingsButton();
         if (left == "with its play button held down") runner.Press(play.GetComponentInChildren<Quorvel.Platform.UI.Button>()!.RectTransform.ScreenRect.Center);
+        if (left == "for a game that ended")
+        {
+            ReachGameOverMenu();
+            Assert.False(menu.ActiveInHierarchy);
+        }
         Frame();
         Reload();
         Frame();
@@ -170,6 +175,6 @@ public sealed class SceneReloadTests : RealSceneTest
         Click(play);
         Assert.True(runner.RunUntil(() => UI.Instance.currentActivePage?.Name == PlayPage.Name, 120), "the kept menu's play button started no game");
         Assert.True(GlobalData.isInGamePlay);
-        Assert.True(menu.IsDestroyed);
+        Assert.False(menu.ActiveInHierarchy);
     }
 }

@@ -30,7 +30,7 @@ public static class MenuPage
     public static Template Template { get; } = new(Name, Build);
 
     /// <summary>
-    /// The menu page under <paramref name="pages"/>: the last scene's, when a reload found it shown, put back as
+    /// The menu page under <paramref name="pages"/>: the last scene's, left or shown at the reload, put back as
     /// built and starting again, otherwise a new one.
     /// </summary>
     public static GameObject Take(Transform pages)
@@ -67,8 +67,8 @@ public static class MenuPage
 
         var screen = root.AddComponent(new UIMenu { menuButtons = buttons.GameObject, settingsMoreButton = settingsGroup });
         root.AddComponent(new Animator { Controller = motion, UpdateMode = AnimatorUpdateMode.UnscaledTime });
-        // the same at every load but for what showing it did, which BuiltState undoes; the page manager
-        // destroys it when another page is shown, so only a reload from the menu keeps it
+        // the same at every load but for what showing it did, which BuiltState undoes: the page manager hands
+        // it back when another page is shown, a reload when it is still shown, and the next load takes it
         root.AddComponent(new KeptOverReloads { template = Template, part = screen });
         root.AddComponent<BuiltState>();
     }
