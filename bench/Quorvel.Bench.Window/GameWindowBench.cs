@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorvel.Bench.Play;
+using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Launch;
 
 namespace Quorvel.Bench.Window;
@@ -19,20 +21,29 @@ internal static class GameWindowBench
     private const string LoadLine = "load ";
     private const string MedianLine = "median ";
     private const string AllocatedLine = "allocated ";
+    private const string KindLine = "kind ";
+    public const int DefaultWarmUp = 120;
 
-    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames, int Rounds, int Frames);
+    public sealed record Result(Spread Host, Spread Bare, Spread Ratio, BareLoop.Load Load, double Culled, long MostBytesAllocated, int MostAllocatingFrames,
+        long MostDrawingBytes, int MostDrawingFrames, IReadOnlyDictionary<FrameKind, KindAllocations> Kinds, int Rounds, int Frames, int WarmUp);
 
-    public static Result Run(int rounds, int frames)
+    /// <summary>Frames of one kind in the round where they allocated most: how many there were, how many allocated, and their bytes.</summary>
+    public readonly record struct KindAllocations(int Frames, int AllocatingFrames, long Bytes);
+
+    /// <param name="warmUp">Frames the game runs before the recorded ones; the default leaves the first game's own first moments in.</param>
+    public static Result Run(int rounds, int frames, int warmUp = DefaultWarmUp)
     {
         var host = new List<double>();
         var bare = new List<double>();
         BareLoop.Load load = new(0, 0, 0, 0);
         double culled = 0;
         long mostBytes = 0;
-        int mostAllocatingFrames = 0;
+        int mostAllocatingFrames = 0, mostDrawingFrames = 0;
+        long mostDrawingBytes = 0;
+        var kinds = Enum.GetValues<FrameKind>().ToDictionary(k => k, _ => default(KindAllocations));
         for (int i = 0; i < rounds; i++)
         {
-            var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture)]);
+            var lines = RunSelf([HostMode, frames.ToString(CultureInfo.InvariantCulture), warmUp.ToString(CultureInfo.InvariantCulture)]);
             host.Add(Median(lines));
             var figures = lines.First(l => l.StartsWith(LoadLine, StringComparison.Ordinal))[LoadLine.Length..].Split(' ').Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToArray();
             load = new BareLoop.Load((int)Math.Round(figures[0]), (int)Math.Round(figures[2]), (int)Math.Round(figures[3]), (int)Math.Round(figures[4]))
@@ -44,28 +55,57 @@ internal static class GameWindowBench
             var allocated = lines.First(l => l.StartsWith(AllocatedLine, StringComparison.Ordinal))[AllocatedLine.Length..].Split(' ');
             mostBytes = Math.Max(mostBytes, long.Parse(allocated[0], CultureInfo.InvariantCulture));
             mostAllocatingFrames = Math.Max(mostAllocatingFrames, int.Parse(allocated[1], CultureInfo.InvariantCulture));
+            mostDrawingBytes = Math.Max(mostDrawingBytes, long.Parse(allocated[2], CultureInfo.InvariantCulture));
+            mostDrawingFrames = Math.Max(mostDrawingFrames, int.Parse(allocated[3], CultureInfo.InvariantCulture));
+            foreach (string line in lines.Where(l => l.StartsWith(KindLine, StringComparison.Ordinal)))
+            {
+                var f = line[KindLine.Length..].Split(' ');
+                var kind = Enum.Parse<FrameKind>(f[0]);
+                var counted = new KindAllocations(int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), long.Parse(f[3], CultureInfo.InvariantCulture));
+                if (counted.Bytes >= kinds[kind].Bytes) kinds[kind] = counted;
+            }
             bare.Add(Median(RunSelf([BareMode, frames.ToString(CultureInfo.InvariantCulture), .. LoadArguments(load)])));
         }
-        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, rounds, frames);
+        return new Result(Spread.Of(host), Spread.Of(bare), Spread.Of(host.Select((h, i) => h / bare[i]).ToList()), load, culled, mostBytes, mostAllocatingFrames, mostDrawingBytes, mostDrawingFrames, kinds, rounds, frames, warmUp);
     }
 
     /// <summary>In the child process: the game in its window for <paramref name="frames"/> recorded frames; prints the median and the mean load.</summary>
     /// <param name="ticks">When given, counts allocation ticks over the whole run.</param>
-    public static int Host(int frames, Quorvel.Bench.AllocationTicks? ticks = null)
+    public static int Host(int frames, int warmUp = DefaultWarmUp, Quorvel.Bench.AllocationTicks? ticks = null)
     {
         string dataDirectory = Directory.CreateTempSubdirectory("quorvel-bench-window-").FullName;
         try
         {
-            var timings = new FrameTimings(frames);
+            var classifier = new FrameClassifier();
+            var kinds = new KindAllocations[Enum.GetValues<FrameKind>().Length];
+            var timings = new FrameTimings(frames)
+            {
+                WarmUpFrames = warmUp,
+                // the end of one frame is the start of the next: nothing runs between them
+                Marked = (recorded, bytes) =>
+                {
+                    var kind = classifier.End();
+                    FrameEvents.Log.Ended((int)kind, recorded ? 1 : 0);
+                    if (recorded)
+                    {
+                        var k = kinds[(int)kind];
+                        kinds[(int)kind] = new KindAllocations(k.Frames + 1, k.AllocatingFrames + (bytes > 0 ? 1 : 0), k.Bytes + bytes);
+                    }
+                    classifier.Begin(Engine.Current);
+                },
+            };
             var options = new HostOptions { Autoplay = true, Seed = 1, Scene = "game", FixedDt = 1f / 60f, DataDir = dataDirectory };
             if (ticks is not null) ticks.Counting = true;
             int code = WindowHost.Run(options, GameLaunch.Scenes, timings);
             ticks?.Stop();
+
             if (code != ExitCodes.Done) return code;
             var d = timings.MeanDrawn;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4} {5} {6} {7}", LoadLine, d.Meshes, d.Triangles, d.Quads, d.Glyphs, d.UiRects, d.Coverage, d.Culled));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1}", MedianLine, timings.Median()));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4}", AllocatedLine, timings.AllocatedBytes, timings.AllocatingFrames, timings.DrawingBytes, timings.DrawingAllocatingFrames));
+            for (int i = 0; i < kinds.Length; i++)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} {3} {4}", KindLine, (FrameKind)i, kinds[i].Frames, kinds[i].AllocatingFrames, kinds[i].Bytes));
             return 0;
         }
         finally
@@ -86,9 +126,12 @@ internal static class GameWindowBench
     public static void Print(Result r, TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames, medians of the rounds (lowest-highest):", r.Rounds, r.Frames));
+        output.WriteLine(string.Format(c, "game in its window, autoplay, {0} rounds of {1} frames after {2}, medians of the rounds (lowest-highest):", r.Rounds, r.Frames, r.WarmUp));
         output.WriteLine(string.Format(c, "  game                  {0} ms a frame ({1:0.0} meshes and sprites left out unseen)", r.Host, r.Culled));
         output.WriteLine(string.Format(c, "  game's allocations    at most {0} bytes in {1} of a round's {2} frames (its scene loads and page changes among them)", r.MostBytesAllocated, r.MostAllocatingFrames, r.Frames));
+        output.WriteLine(string.Format(c, "    of which drawing  at most {0} bytes in {1} frames", r.MostDrawingBytes, r.MostDrawingFrames));
+        foreach (var (kind, k) in r.Kinds)
+            output.WriteLine(string.Format(c, "    {0,-20}{1} of {2} frames allocated, {3} bytes (the round where they allocated most)", kind, k.AllocatingFrames, k.Frames, k.Bytes));
         output.WriteLine(string.Format(c, "  bare Raylib loop      {0} ms a frame ({1} meshes of {2} triangles, {3} quads, {4} glyphs, {5} UI rects, {6} windows filled)",
             r.Bare, r.Load.Meshes, r.Load.TrianglesPerMesh, r.Load.Quads, r.Load.Glyphs, r.Load.UiRects, r.Load.WindowsFilled));
         output.WriteLine(string.Format(c, "  ratio game / bare     {0}", r.Ratio));

@@ -9,8 +9,9 @@ namespace Quorvel.Bench.Window;
 /// usage: Quorvel.Bench.Window [host|bare|both] [frames]; "bare" alone draws the classic load of
 /// 30 lit meshes, 50 quads and 7 lines of text. Quorvel.Bench.Window coldstart [rounds]: the game
 /// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
-/// [frames] [rounds]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
-/// game-allocations [frames]: the same game's allocation ticks counted by type.
+/// [frames] [rounds] [warm-up frames]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
+/// game-allocations [frames] [warm-up frames]: the same game's allocation ticks counted by type; game-allocation-stacks
+/// [frames] [warm-up frames]: its main thread's allocations by the kind of frame and stack.
 /// </summary>
 public static class Program
 {
@@ -22,19 +23,22 @@ public static class Program
             case ColdStart.BareMode:
                 return ColdStart.BareFirstFrame();
             case GameWindowBench.HostMode:
-                return GameWindowBench.Host(int.Parse(args[1], CultureInfo.InvariantCulture));
+                return GameWindowBench.Host(int.Parse(args[1], CultureInfo.InvariantCulture), Argument(args, 2, GameWindowBench.DefaultWarmUp));
             case "game-allocations":
                 // the main thread's: pictures painted on the thread pool are no frame's
                 using (var ticks = new Quorvel.Bench.AllocationTicks { OnlyThread = Environment.ProcessId })
                 {
-                    int code = GameWindowBench.Host(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000, ticks);
+                    int code = GameWindowBench.Host(Argument(args, 1, 20_000), Argument(args, 2, GameWindowBench.DefaultWarmUp), ticks);
                     ticks.Print(Console.Out);
                     return code;
                 }
+            case "game-allocation-stacks":
+                AllocationStacks.Run([GameWindowBench.HostMode, args.Length > 1 ? args[1] : "20000", args.Length > 2 ? args[2] : "120"], Console.Out);
+                return 0;
             case GameWindowBench.BareMode:
                 return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
             case "game":
-                GameWindowBench.Print(GameWindowBench.Run(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5, args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1800), Console.Out);
+                GameWindowBench.Print(GameWindowBench.Run(Argument(args, 2, 5), Argument(args, 1, 1800), Argument(args, 3, GameWindowBench.DefaultWarmUp)), Console.Out);
                 return 0;
             case "coldstart":
                 ColdStart.Print(ColdStart.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10, args.Length > 2 ? args[2] : null), Console.Out);
@@ -64,6 +68,9 @@ public static class Program
         if (mode == "both") Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ratio host / bare: {0:0.00}", host / bare));
         return 0;
     }
+
+    private static int Argument(string[] args, int at, int otherwise) =>
+        args.Length > at ? int.Parse(args[at], CultureInfo.InvariantCulture) : otherwise;
 
     private static void Report(string what, double median) =>
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: median {1:0.000} ms a frame", what, median));

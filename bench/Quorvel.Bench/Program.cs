@@ -6,7 +6,8 @@ namespace Quorvel.Bench;
 /// <c>frames [scene...]</c>: the frame-loop table for every scene or the named ones.
 /// <c>play</c>: busy play on the game program's headless host beside the bare Jitter2 steps of the same bodies.
 /// <c>allocations [reload]</c>: a long busy play (or many reloads) whose allocation ticks are counted by type, to find what allocates.
-/// <c>allocation-stacks</c>: the allocation ticks of many reloads filed by type and the frames of our code that made them.
+/// <c>allocation-stacks [reload | trace]</c>: busy play traced in a process of its own, its steady frames' allocations grouped by call stack;
+/// with <c>reload</c> the allocation ticks of many reloads filed by type and the frames of our code that made them.
 /// <c>reload</c>: how long a reload of the game scene takes, without the fades around it.
 /// <c>store</c>: what saving the preference store costs at the end of a frame that changed it.
 /// <c>bdn [BenchmarkDotNet arguments]</c>: the same step under BenchmarkDotNet.
@@ -40,9 +41,11 @@ public static class Program
                     ticks.Print(Console.Out);
                 }
                 return 0;
-            case "allocation-stacks":
+            case AllocationStacks.Mode when rest.FirstOrDefault() == "reload":
                 SceneReloadBench.RunWithStacks(new Scenes.GameAutoplayScene(), reloads: 3000, Console.Out);
                 return 0;
+            case AllocationStacks.Mode:
+                return AllocationStacks.Run(rest.FirstOrDefault(), Console.Out);
             case Play.BareJitterWorker.Mode:
                 return Play.BareJitterWorker.Serve(TimeSpan.FromSeconds(3));
             case "reload":
@@ -55,7 +58,7 @@ public static class Program
                 BenchmarkRunner.Run<FrameStepBenchmark>(args: rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations [reload] | allocation-stacks | reload | store | bdn [BenchmarkDotNet arguments]");
+                Console.Error.WriteLine("usage: Quorvel.Bench frames [scene...] | play | allocations [reload] | allocation-stacks [reload | trace] | reload | store | bdn [BenchmarkDotNet arguments]");
                 return 2;
         }
     }

@@ -31,13 +31,13 @@ public static class SceneReloadBench
         return new Result(scene.Name, reloads, times[0], sorted[reloads / 2], sorted[^1], bytes / 1024.0 / reloads);
     }
 
-    /// <summary>Many reloads under <see cref="AllocationStacks"/>, the warm-up and the first reloads left out.</summary>
+    /// <summary>Many reloads under <see cref="InProcessAllocationStacks"/>, the warm-up and the first reloads left out.</summary>
     public static void RunWithStacks(IBenchScene scene, int reloads, TextWriter output)
     {
         using var engine = BenchEngine.Boot(scene);
         for (int i = 0; i < 120; i++) BenchEngine.Step(engine, scene);
         Reload(engine, scene, 10);
-        AllocationStacks.Run(() => Reload(engine, scene, reloads), output);
+        InProcessAllocationStacks.Run(() => Reload(engine, scene, reloads), output);
     }
 
     private static void Reload(Engine engine, IBenchScene scene, int times)

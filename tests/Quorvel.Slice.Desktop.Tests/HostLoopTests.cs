@@ -31,8 +31,8 @@ public sealed class HostLoopTests : IDisposable
     private int Run(HostOptions options, Action? build = null)
     {
         engine.Scenes.Register(0, build ?? (() => { }));
-        var loop = new HostLoop(engine, new HeadlessSurface(), options, new HostLog(engine.Log, output, errors), dataDirectory: null, realTime: false);
-        return loop.Run(() => engine.Scenes.LoadSceneNow(0));
+        var loop = new HostLoop(engine, options, new HostLog(engine.Log, output, errors), dataDirectory: null, realTime: false);
+        return loop.Run(new HeadlessSurface(), () => engine.Scenes.LoadSceneNow(0));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class HostLoopTests : IDisposable
     [InlineData(null, 144, 144)]
     public void The_frame_cap_follows_the_flags(float? fixedDt, int? fps, int expected)
     {
-        var loop = new HostLoop(engine, new HeadlessSurface(), new HostOptions { FixedDt = fixedDt, Fps = fps }, new HostLog(engine.Log, output, errors), dataDirectory: null, realTime: false);
+        var loop = new HostLoop(engine, new HostOptions { FixedDt = fixedDt, Fps = fps }, new HostLog(engine.Log, output, errors), dataDirectory: null, realTime: false);
 
         Assert.Equal(expected, loop.FrameCap);
     }

@@ -63,10 +63,10 @@ public sealed class PauseCoverTests : IDisposable
         Mover? mover = null;
         engine.Scenes.Register(0, () => mover = new GameObject("mover").AddComponent<Mover>());
         var surface = new AwayWindow(engine, () => mover!.Transform.Position.X);
-        var loop = new HostLoop(engine, surface, new HostOptions { FixedDt = 0.02f, Frames = Frames }, new HostLog(engine.Log, output, output), dataDirectory: null, realTime: false);
+        var loop = new HostLoop(engine, new HostOptions { FixedDt = 0.02f, Frames = Frames }, new HostLog(engine.Log, output, output), dataDirectory: null, realTime: false);
         GlobalData.isInGamePlay = true;
 
-        Assert.Equal(0, loop.Run(() => engine.Scenes.LoadSceneNow(0)));
+        Assert.Equal(0, loop.Run(surface, () => engine.Scenes.LoadSceneNow(0)));
 
         var p = surface.Positions;
         Assert.Equal(AwayAt - 1, p[AwayAt - 2]);
@@ -80,11 +80,11 @@ public sealed class PauseCoverTests : IDisposable
     [Fact]
     public void Away_from_the_menu_the_game_goes_on()
     {
-        var loop = new HostLoop(engine, new AwayWindow(engine, () => 0f), new HostOptions { FixedDt = 0.02f, Frames = AwayAt + 1 },
+        var loop = new HostLoop(engine, new HostOptions { FixedDt = 0.02f, Frames = AwayAt + 1 },
             new HostLog(engine.Log, output, output), dataDirectory: null, realTime: false);
         engine.Scenes.Register(0, () => { });
 
-        loop.Run(() => engine.Scenes.LoadSceneNow(0));
+        loop.Run(new AwayWindow(engine, () => 0f), () => engine.Scenes.LoadSceneNow(0));
 
         Assert.False(engine.HostScreens.IsPausing);
     }

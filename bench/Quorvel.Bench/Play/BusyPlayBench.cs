@@ -53,8 +53,8 @@ public static class BusyPlayBench
             BetweenBlocks = block => bareMedian[block] = bare.RunBlock(blockFrames),
             WarmedUp = ticks is null ? null : () => ticks.Counting = true,
         };
-        var loop = new HostLoop(engine, surface, options, new HostLog(engine.Log, TextWriter.Null), directory, realTime: false);
-        int code = loop.Run(() => GameLaunch.Scenes.Boot(engine, options, directory));
+        var loop = new HostLoop(engine, options, new HostLog(engine.Log, TextWriter.Null), directory, realTime: false);
+        int code = loop.Run(surface, () => GameLaunch.Scenes.Boot(engine, options, directory));
         // what the figures are worked out with afterwards is not the game's
         ticks?.Stop();
         if (code != ExitCodes.Done) throw new InvalidOperationException("The game stopped with exit code " + code + "; its log is in " + dataDirectory + ".");

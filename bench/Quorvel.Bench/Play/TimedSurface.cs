@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Quorvel.Platform.Capture;
 using Quorvel.Platform.Core;
 using Quorvel.Slice.Desktop.Launch;
-using Quorvel.Slice.Game;
-using Quorvel.Slice.Screens;
 
 namespace Quorvel.Bench.Play;
 
@@ -15,13 +13,9 @@ namespace Quorvel.Bench.Play;
 internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFrames, int blocks) : IHostSurface
 {
     private readonly List<FrameRecord> records = new(blockFrames * blocks);
+    private readonly FrameClassifier classifier = new();
     private long started, allocatedBefore;
-    private int loadsBefore, loads;
     private long firstFrame;
-    private GameObject? pageBefore;
-    private bool changingBefore, reloadingBefore;
-    private bool loadedLastFrame, changedLastFrame;
-    private bool hooked;
 
     public readonly record struct FrameRecord(int Block, FrameKind Kind, double Microseconds, long Bytes);
 
@@ -42,15 +36,8 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
 
     public void BeginFrame()
     {
-        if (!hooked)
-        {
-            hooked = true;
-            engine.Scenes.SceneLoaded += _ => loads++;
-        }
-        loadsBefore = loads;
-        pageBefore = UI.Instance?.currentActivePage;
-        changingBefore = UI.Instance is { isLoading: true };
-        reloadingBefore = Navigation.Instance is { IsLoading: true };
+        classifier.Begin(engine);
+        if (FrameMarks.Log.IsEnabled()) FrameMarks.Log.Begin();
         allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         started = Stopwatch.GetTimestamp();
     }
@@ -61,18 +48,11 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     {
         long ticks = Stopwatch.GetTimestamp() - started;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        bool loaded = loads != loadsBefore || reloadingBefore || Navigation.Instance is { IsLoading: true };
-        bool changing = changingBefore || UI.Instance is { isLoading: true } || UI.Instance?.currentActivePage != pageBefore;
-        var kind = loaded || loadedLastFrame ? FrameKind.Load
-            : changing || changedLastFrame ? FrameKind.PageChange
-            : GlobalData.isGameOver ? FrameKind.GameOver
-            : GlobalData.isInGamePlay ? FrameKind.Play
-            : FrameKind.Menu;
-        loadedLastFrame = loaded;
-        changedLastFrame = changing;
+        var kind = classifier.End();
         if (firstFrame == 0) firstFrame = started;
         // the JIT recompiles hot code a while after it first runs; measuring before that times the slow first tier
         if (Stopwatch.GetElapsedTime(firstFrame) < warmUp) return;
+        if (FrameMarks.Log.IsEnabled()) FrameMarks.Log.End((long)kind, bytes);
         if (records.Count == 0) WarmedUp?.Invoke();
         int block = records.Count / blockFrames;
         records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes));

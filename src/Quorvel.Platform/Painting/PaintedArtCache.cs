@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Quorvel.Platform.Logging;
 using Quorvel.Platform.Rendering;
 
@@ -30,7 +31,7 @@ public sealed class PaintedArtCache
     private readonly string? versionDirectory;
     private readonly string version;
     private readonly LogSink? log;
-    private readonly int logThread = Environment.CurrentManagedThreadId;
+    private int logThread = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<string> unsaid = new();
     private int writeFailureReported;
     private int writes;
@@ -56,6 +57,16 @@ public sealed class PaintedArtCache
     public int Hits => hits;
     public int Painted => painted;
 
+    /// <summary>
+    /// From now on the calling thread is the one that writes the cache's lines to the log, beginning with
+    /// those waiting: for a game made on one thread and run on another.
+    /// </summary>
+    public void WriteLogOnThisThread()
+    {
+        logThread = Environment.CurrentManagedThreadId;
+        SayWaiting();
+    }
+
     /// <summary>The pixels kept for <paramref name="recipe"/>, or those <paramref name="paint"/> makes, which are then kept.</summary>
     public Texture GetOrPaint(string recipe, Func<Texture> paint)
     {
@@ -74,49 +85,73 @@ public sealed class PaintedArtCache
         }
         finally
         {
-            if (log is not null && Environment.CurrentManagedThreadId == logThread)
-                while (unsaid.TryDequeue(out string? line)) log.Write(line);
+            if (Environment.CurrentManagedThreadId == Volatile.Read(ref logThread)) SayWaiting();
         }
+    }
+
+    private void SayWaiting()
+    {
+        if (log is null) return;
+        while (unsaid.TryDequeue(out string? line)) log.Write(line);
     }
 
     private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 12);
 
     private Texture? TryRead(string path, string recipe)
     {
-        byte[] bytes;
+        Texture? texture;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists) return null;
-            // no entry of art this game paints is near that size: whatever it is, it is not read whole
-            bytes = file.Length <= (long)MaxSide * MaxSide * 4 + 4096 ? File.ReadAllBytes(path) : [];
+            if (!File.Exists(path)) return null;
+            using var file = File.OpenHandle(path);
+            texture = Read(file, recipe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        if (Parse(bytes, recipe) is { } texture) return texture;
+        if (texture is not null) return texture;
         unsaid.Enqueue("Painted art cache: the entry of " + recipe + " was damaged and is painted again");
         return null;
     }
 
     // header: magic, the header's length, width, height, bilinear, version and recipe; then the pixels,
-    // then the hash of everything before it
-    private Texture? Parse(byte[] bytes, string recipe)
+    // then the hash of everything before it. The pixels are read straight into the texture's own array,
+    // and nothing of a file whose header does not fit is read past it.
+    private Texture? Read(SafeFileHandle file, string recipe)
     {
-        byte[] expectedHeader = Header(recipe, 0, 0, false);
-        int headerLength = expectedHeader.Length;
-        if (bytes.Length < headerLength + HashLength || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-        int width = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(Magic.Length + 4));
-        int height = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(Magic.Length + 8));
+        long length = RandomAccess.GetLength(file);
+        byte[] header = Header(recipe, 0, 0, false);
+        if (length < header.Length + HashLength || !ReadFully(file, header, 0)) return null;
+        if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
+        int width = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(Magic.Length + 4));
+        int height = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(Magic.Length + 8));
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide) return null;
-        bool bilinear = bytes[Magic.Length + 12] != 0;
-        if (!bytes.AsSpan(0, headerLength).SequenceEqual(Header(recipe, width, height, bilinear))) return null;
+        bool bilinear = header[Magic.Length + 12] != 0;
+        if (!header.AsSpan().SequenceEqual(Header(recipe, width, height, bilinear))) return null;
         int pixelCount = width * height * 4;
-        if (bytes.Length != headerLength + pixelCount + HashLength) return null;
-        var body = bytes.AsSpan(0, headerLength + pixelCount);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(headerLength + pixelCount))) return null;
-        return new Texture(width, height, bytes.AsSpan(headerLength, pixelCount).ToArray()) { Bilinear = bilinear };
+        if (length != header.Length + pixelCount + HashLength) return null;
+        var pixels = new byte[pixelCount];
+        Span<byte> kept = stackalloc byte[HashLength];
+        if (!ReadFully(file, pixels, header.Length) || !ReadFully(file, kept, header.Length + pixelCount)) return null;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(header);
+        hash.AppendData(pixels);
+        Span<byte> made = stackalloc byte[HashLength];
+        hash.GetHashAndReset(made);
+        return made.SequenceEqual(kept) ? new Texture(width, height, pixels) { Bilinear = bilinear } : null;
+    }
+
+    private static bool ReadFully(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            int read = RandomAccess.Read(file, into, offset);
+            if (read == 0) return false;
+            into = into[read..];
+            offset += read;
+        }
+        return true;
     }
 
     private void TryWrite(string path, string recipe, Texture texture)

@@ -20,7 +20,7 @@ public static class AtomicFile
     /// The same for a writer that saves often (the preference store, at the end of a frame): it works out
     /// <paramref name="temp"/> (<see cref="TempName"/>, its own) and <paramref name="directory"/> once, so a save allocates nothing.
     /// </summary>
-    internal static void Write(string path, ReadOnlySpan<byte> bytes, string temp, string directory)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string temp, string directory)
     {
         try
         {
@@ -36,7 +36,7 @@ public static class AtomicFile
     }
 
     // named after this process and this write, so that no other writer can ever use the same one
-    internal static string TempName(string path) => $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
+    public static string TempName(string path) => $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TempSuffix}";
 
     /// <summary>Moves a file that cannot be read out of the way, under a new name beside it, which it returns; the data in it is kept for a look later.</summary>
     public static string SetAside(string path)

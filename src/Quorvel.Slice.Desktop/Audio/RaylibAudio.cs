@@ -1,5 +1,4 @@
 using Quorvel.Platform.Audio;
-using Quorvel.Slice.Desktop.Launch;
 using Raylib_cs;
 
 namespace Quorvel.Slice.Desktop.Audio;
@@ -16,12 +15,14 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly List<Sound> clips = new();
     private readonly List<Voice> voices = new();
 
-    public RaylibAudio(HostLog host)
+    public const string NoDeviceLine = "No audio device; sounds are silent";
+
+    /// <summary>Opens the sound card, on any thread: it needs no window. Without one, <see cref="IsAvailable"/> is false.</summary>
+    public RaylibAudio()
     {
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) host.Say("No audio device; sounds are silent");
     }
 
     public bool IsAvailable { get; }

@@ -17,6 +17,8 @@ namespace Quorvel.Slice.Desktop.Fonts;
 internal sealed unsafe class HostFont : IFontMetrics, IDisposable
 {
     public const int BaseSize = 96;
+    // Raylib's own padding around a TrueType glyph in its atlas
+    private const int AtlasPadding = 4;
     private const string Symbols = "©®•…×÷€£°±←→↑↓★☆♥✓✔";
 
     private readonly Dictionary<int, int> indexOfCodepoint = new();
@@ -26,6 +28,8 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
     // atlas pixels per em: Raylib makes the glyph band, not the em, BaseSize pixels tall
     private readonly float pixelsPerEm;
     private Font font;
+    // the rasterised atlas until it is uploaded
+    private Image atlas;
 
     private HostFont(Font font, bool owned, float bandInEms)
     {
@@ -48,26 +52,66 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
     /// <summary>Height of a line (ascender to descender) in ems.</summary>
     public float BandInEms { get; }
 
-    /// <summary>The bold sans from fontconfig, or Raylib's built-in pixel font when that cannot be had.</summary>
-    public static HostFont Load(LogSink log) => Load(FindSystemBoldSans(), log);
-
-    /// <param name="path">The font file <see cref="FindSystemBoldSans"/> found, looked up while the window opened.</param>
-    public static HostFont Load(string? path, LogSink log)
+    /// <summary>The bold sans from fontconfig, or Raylib's built-in pixel font when that cannot be had; on the window's thread.</summary>
+    public static HostFont Load(LogSink log)
     {
-        if (path is not null)
+        string? path = FindSystemBoldSans();
+        var font = path is null ? null : Rasterise(path);
+        if (font is null)
         {
-            var codepoints = Codepoints();
-            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 0)
-            {
-                WithMipmaps(ref loaded.Texture);
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                return new HostFont(loaded, owned: true, FontFileMetrics.BandInEms(File.ReadAllBytes(path)) ?? 1f);
-            }
-            log.Write("Font could not be loaded from " + path + "; using the built-in font");
+            log.Write(BuiltInReason(path));
+            return BuiltIn();
         }
-        else log.Write("No system font found; using the built-in font");
-        return new HostFont(Raylib.GetFontDefault(), owned: false, 1f);
+        font.Upload();
+        return font;
+    }
+
+    /// <summary>
+    /// The font file's glyphs rasterised and packed into an atlas with its mipmaps, all on the CPU, so any
+    /// thread may do it before the window is open; the atlas waits for <see cref="Upload"/>. Null when the
+    /// file cannot be read as a font. Its metrics are there at once.
+    /// </summary>
+    public static HostFont? Rasterise(string path)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        // as Raylib's own loader packs them, padding and all
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, AtlasPadding, 0);
+        if (atlas.Data is null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            return null;
+        }
+        // made on the CPU and uploaded with the atlas: a software GL takes several times as long to make them itself
+        Raylib.ImageMipmaps(ref atlas);
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = AtlasPadding, Glyphs = glyphs, Recs = recs };
+        return new HostFont(font, owned: true, FontFileMetrics.BandInEms(file) ?? 1f) { atlas = atlas };
+    }
+
+    /// <summary>Raylib's built-in pixel font, for when the system's cannot be had; needs the window.</summary>
+    public static HostFont BuiltIn() => new(Raylib.GetFontDefault(), owned: false, 1f);
+
+    /// <summary>The log's line for a font the built-in one stands in for: <paramref name="path"/> is the file that would not load, or null for none found.</summary>
+    public static string BuiltInReason(string? path) =>
+        path is null ? "No system font found; using the built-in font" : "Font could not be loaded from " + path + "; using the built-in font";
+
+    /// <summary>Puts the rasterised atlas on the GPU; on the window's thread, before the first text is drawn.</summary>
+    public void Upload()
+    {
+        if (atlas.Data is null) return;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
     }
 
     public float GetAdvance(char c, float fontSize) => glyphs[IndexOf(c)].Advance * fontSize / pixelsPerEm;
@@ -128,26 +172,6 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    // made on the CPU and uploaded with the atlas: a software GL takes several times as long to make them itself
-    private static void WithMipmaps(ref Texture2D texture)
-    {
-        var atlas = Raylib.LoadImageFromTexture(texture);
-        var mipmapped = default(Texture2D);
-        if (atlas.Data != null)
-        {
-            Raylib.ImageMipmaps(ref atlas);
-            mipmapped = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-        }
-        if (mipmapped.Id == 0)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            return;
-        }
-        Raylib.UnloadTexture(texture);
-        texture = mipmapped;
-    }
-
     /// <summary>The file of the bold sans fontconfig picks, or null; needs no window. The house's promotion pictures letter their titles with it too.</summary>
     internal static string? FindSystemBoldSans()
     {
@@ -171,8 +195,10 @@ internal sealed unsafe class HostFont : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        if (owned && font.Texture.Id != 0) Raylib.UnloadFont(font);
+        if (owned) Raylib.UnloadFont(font);
+        if (atlas.Data is not null) Raylib.UnloadImage(atlas);
         font = default;
+        atlas = default;
     }
 
     private readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance);

@@ -22,6 +22,17 @@ public sealed class FrameTimings(int capacity)
     /// <summary>Recorded frames in which the main thread allocated anything: scene loads and page changes among them.</summary>
     public int AllocatingFrames { get; private set; }
 
+    /// <summary>Bytes the main thread allocated while drawing the recorded frames: the window's own share of <see cref="AllocatedBytes"/>.</summary>
+    public long DrawingBytes { get; private set; }
+
+    /// <summary>Recorded frames whose drawing allocated anything.</summary>
+    public int DrawingAllocatingFrames { get; private set; }
+
+    private long drawStartedAt;
+
+    /// <summary>Called at the end of every frame, recorded or not, with whether it was and the bytes it allocated if so.</summary>
+    public Action<bool, long>? Marked { get; init; }
+
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
 
@@ -37,7 +48,9 @@ public sealed class FrameTimings(int capacity)
     {
         LastDrawn = drawn;
         long now = Stopwatch.GetTimestamp();
-        if (last != 0 && ++seen > WarmUpFrames && !IsFull)
+        bool recorded = last != 0 && ++seen > WarmUpFrames && !IsFull;
+        long before = AllocatedBytes;
+        if (recorded)
         {
             if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
@@ -53,6 +66,20 @@ public sealed class FrameTimings(int capacity)
             AllocatedBytes = allocated;
         }
         last = now;
+        Marked?.Invoke(recorded, AllocatedBytes - before);
+    }
+
+    /// <summary>Brackets the drawing of a frame, so what it allocates is told apart from the game's step.</summary>
+    public void DrawStarted() => drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+
+    public void DrawEnded()
+    {
+        // the frame being drawn is recorded when it is marked, after the warm-up and until the timings are full
+        if (seen < WarmUpFrames || IsFull) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - drawStartedAt;
+        if (bytes <= 0) return;
+        DrawingBytes += bytes;
+        DrawingAllocatingFrames++;
     }
 
     public double Median()

@@ -16,10 +16,10 @@ public static class HeadlessHost
         using var engine = new Engine(options.ForEngine(dataDirectory));
         var host = new HostLog(engine.Log);
         options = options with { FixedDt = options.FixedDt ?? HeadlessRunner.DefaultFrameSeconds };
-        var loop = new HostLoop(engine, new HeadlessSurface(), options, host, dataDirectory, realTime: false);
+        var loop = new HostLoop(engine, options, host, dataDirectory, realTime: false);
 
         var clock = Stopwatch.StartNew();
-        int code = loop.Run(() =>
+        int code = loop.Run(new HeadlessSurface(), () =>
         {
             scenes.Boot(engine, options, dataDirectory);
             // nobody can click a toast without a window

@@ -19,7 +19,6 @@ namespace Quorvel.Slice.Desktop.Launch;
 internal sealed class HostLoop
 {
     private readonly Engine engine;
-    private readonly IHostSurface surface;
     private readonly HostOptions options;
     private readonly HostLog host;
     private readonly string? dataDirectory;
@@ -29,12 +28,13 @@ internal sealed class HostLoop
     private ReplayRecorder? recorder;
     private ReplayArchive? archive;
     private string? recordingPath;
+    private SessionClock? clock;
+    private Exception? bootFailure;
 
     /// <param name="realTime">A window shows the run, so a replay keeps to its recorded pace; headless runs go as fast as they can.</param>
-    public HostLoop(Engine engine, IHostSurface surface, HostOptions options, HostLog host, string? dataDirectory, bool realTime)
+    public HostLoop(Engine engine, HostOptions options, HostLog host, string? dataDirectory, bool realTime)
     {
         this.engine = engine;
-        this.surface = surface;
         this.options = options;
         this.host = host;
         this.dataDirectory = dataDirectory;
@@ -45,13 +45,39 @@ internal sealed class HostLoop
     /// Boots the game (<paramref name="boot"/> registers and loads the first scene), then runs frames until
     /// the frame count, the end of a replay, the screenshot, the window's close or the game's quit; the exit code.
     /// </summary>
-    public int Run(Action boot)
+    public int Run(IHostSurface surface, Action boot)
+    {
+        Boot(boot);
+        return Run(surface);
+    }
+
+    /// <summary>
+    /// Begins the recording and boots the game, on any thread as long as nothing else uses the engine
+    /// meanwhile; what the boot throws is kept for <see cref="Run(IHostSurface)"/> to report.
+    /// </summary>
+    public void Boot(Action boot)
     {
         try
         {
-            var clock = StartRecording();
+            clock = StartRecording();
+            StartupTimeline.Mark("recording started");
             boot();
-            return RunFrames(clock);
+            StartupTimeline.Mark("scene built");
+        }
+        catch (Exception e)
+        {
+            bootFailure = e;
+        }
+    }
+
+    /// <summary>Runs the frames of a booted game on <paramref name="surface"/>; the exit code.</summary>
+    public int Run(IHostSurface surface)
+    {
+        try
+        {
+            if (bootFailure is not null) return host.Stopped(bootFailure);
+            if (clock is null) throw new InvalidOperationException("The game was not booted.");
+            return RunFrames(surface, clock);
         }
         catch (Exception e)
         {
@@ -105,7 +131,7 @@ internal sealed class HostLoop
         return clock;
     }
 
-    private int RunFrames(SessionClock clock)
+    private int RunFrames(IHostSurface surface, SessionClock clock)
     {
         var autoplay = options.Autoplay ? new AutoPlayer() : null;
         var monkey = options.Monkey ? new Monkey(options.Seed ?? 0) : null;
@@ -138,7 +164,7 @@ internal sealed class HostLoop
                 frameStart = now;
                 seconds = options.FixedDt ?? FrameTime.FromMicros(micros);
                 surface.BeginFrame();
-                bool paused = PauseIfAway();
+                bool paused = PauseIfAway(surface);
                 autoplay?.Apply(engine.Input, new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
                 monkey?.Apply(engine.Input, engine.Screen);
                 long shift = followWallClock ? clock.Follow(DateTime.SpecifyKind(DateTime.Now, DateTimeKind.Unspecified)) : 0;
@@ -146,7 +172,9 @@ internal sealed class HostLoop
             }
 
             engine.Frame(seconds);
+            if (FramesRun == 0) StartupTimeline.Mark("first frame stepped");
             surface.Draw();
+            if (FramesRun == 0) StartupTimeline.Mark("first frame drawn");
             engine.EndFrame();
             FramesRun++;
             trace?.Frame(FramesRun);
@@ -158,7 +186,7 @@ internal sealed class HostLoop
                 engine.Application.CancelQuit();
             }
 
-            if (options.ScreenshotFile is { } file && FramesRun == options.ScreenshotFrame) return WriteScreenshot(file);
+            if (options.ScreenshotFile is { } file && FramesRun == options.ScreenshotFrame) return WriteScreenshot(surface, file);
             surface.Present();
             if (FramesRun == options.Frames) break;
         }
@@ -166,7 +194,7 @@ internal sealed class HostLoop
     }
 
     /// <summary>The window went into the background during play: the game pauses under the cover, as a phone app does.</summary>
-    private bool PauseIfAway()
+    private bool PauseIfAway(IHostSurface surface)
     {
         if (!surface.TakePauseRequest() || !GlobalData.isInGamePlay || GlobalData.isGameOver || engine.HostScreens.IsPausing) return false;
         engine.HostScreens.Show(new PauseCover());
@@ -185,7 +213,7 @@ internal sealed class HostLoop
         archive!.Save(recordingPath, recorder.ToRecording(tally.BestScore, tally.Games));
     }
 
-    private int WriteScreenshot(string file)
+    private int WriteScreenshot(IHostSurface surface, string file)
     {
         if (surface.Capture?.CaptureScreen() is not { } image)
         {

@@ -2,5 +2,9 @@ namespace Quorvel.Slice.Desktop.Launch;
 
 public static class Program
 {
-    public static int Main(string[] args) => HostProgram.Run(args, GameLaunch.Scenes);
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Mark("main");
+        return HostProgram.Run(args, GameLaunch.Scenes);
+    }
 }

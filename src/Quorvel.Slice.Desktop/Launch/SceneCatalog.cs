@@ -39,6 +39,7 @@ public sealed class SceneCatalog
     {
         string name = options.Scene ?? Default;
         sets.Find(set => set.Name == name).Prepare(engine, options, dataDirectory);
+        StartupTimeline.Mark("scenes registered");
         engine.Scenes.LoadSceneNow(FirstScene);
     }
 }

@@ -1,12 +1,8 @@
 using Quorvel.Platform.Audio;
 using Quorvel.Platform.Capture;
-using Quorvel.Platform.Core;
 using Quorvel.Platform.Painting;
-using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Audio;
-using Quorvel.Slice.Desktop.Fonts;
 using Quorvel.Slice.Desktop.Rendering;
-using Quorvel.Slice.Desktop.Sdk;
 using Quorvel.Slice.Desktop.Window;
 
 namespace Quorvel.Slice.Desktop.Launch;
@@ -22,6 +18,7 @@ public static class WindowHost
     /// <summary>With <paramref name="timings"/> the frame cap is off and every frame is timed, until the timings are full.</summary>
     public static int Run(HostOptions options, SceneCatalog scenes, FrameTimings? timings = null)
     {
+        StartupTimeline.Mark("window host");
         switch (DisplayProbe.Check())
         {
             case DisplayCheck.NoDisplay:
@@ -34,33 +31,40 @@ public static class WindowHost
 
         if (!DataDirectoryClaim.TryClaim(options, out string? dataDirectory, out var dataLock)) return ExitCodes.CannotStart;
         using var heldDirectory = dataLock;
-        using var engine = new Engine(options.ForEngine(dataDirectory));
-        var host = new HostLog(engine.Log);
-        PaintedArtCache.Shared = ArtCacheLocation.For(options, engine.Log);
-        // painted while the window opens, on cores that would wait for it
-        scenes.PaintAhead(options);
-        var fontFile = Task.Run(HostFont.FindSystemBoldSans);
+        // a software GL takes longer to open the window than the game to boot and the sound card to open beside it
+        var windowOpen = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var booting = WindowBoot.Start(timings is null ? options : options with { Fps = 0 }, scenes, dataDirectory, windowOpen.Task);
+        var soundCard = Task.Run(static () => new RaylibAudio());
         using var window = new GameWindow();
-        if (!window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName), GameIcon.Paint()))
+        bool opened = window.Open(quiet: !options.LogConsole, dataDirectory is null ? null : Path.Combine(dataDirectory, WindowPlacement.FileName));
+        windowOpen.SetResult(opened);
+        StartupTimeline.Mark("window open");
+        using var audio = soundCard.Result;
+        if (!opened)
         {
+            // the boot holds the engine's files: it ends before the process does
+            Task.WaitAny(booting);
+            if (booting.IsCompletedSuccessfully) booting.Result.Dispose();
             Console.Error.WriteLine("quorvel-slice: the window could not be opened (no OpenGL 3.3?); run with --headless --frames N instead.");
             return ExitCodes.CannotStart;
         }
-        using var audio = new RaylibAudio(host);
-        using var font = HostFont.Load(fontFile.Result, engine.Log);
-        using var renderer = new SceneRenderer(font, engine.Log);
+        using var boot = booting.GetAwaiter().GetResult();
+        StartupTimeline.Mark("boot joined");
+        var engine = boot.Engine;
+        PaintedArtCache.Shared.WriteLogOnThisThread();
+        if (!audio.IsAvailable) boot.Host.Say(RaylibAudio.NoDeviceLine);
+        boot.Font.Upload();
+        GameWindow.SetIcon(GameIcon.Paint());
+        using var renderer = new SceneRenderer(boot.Font, engine.Log);
+        StartupTimeline.Mark("renderer");
         using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };
         using var soundTrace = options.SoundTraceFile is { } traceFile ? SoundTrace.TryOpen(audio, traceFile, engine.Clock, engine.Log) : null;
         engine.GetService<AudioSystem>().Device = soundTrace ?? (IAudioDevice)audio;
-        engine.GetService<UISystem>().FontMetrics = font;
-        engine.HostScreens.FontMetrics = font;
-        engine.HostScreens.IsSeen = true;
-        engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, host, timings) { ScreenFollowsWindow = options.Playback is null };
-        var loop = new HostLoop(engine, surface, timings is null ? options : options with { Fps = 0 }, host, dataDirectory, realTime: true);
-        return loop.Run(() => scenes.Boot(engine, options, dataDirectory));
+        var surface = new WindowSurface(engine, window, renderer, input, capture, boot.Host, timings) { ScreenFollowsWindow = options.Playback is null };
+        StartupTimeline.Mark("host ready");
+        return boot.Loop.Run(surface);
     }
 }

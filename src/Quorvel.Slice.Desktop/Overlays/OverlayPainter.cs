@@ -26,6 +26,10 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
     private static readonly EngineColor Band = new(0.36f, 0.3f, 0.68f, 0.16f);
     private static readonly EngineColor Track = new(0.17f, 0.13f, 0.33f, 0.14f);
 
+    // asked of the art once: its lookups format a name each time
+    private readonly Sprite?[] buttonFaces = new Sprite?[Enum.GetValues<OverlayButtonStyle>().Length];
+    private Sprite? closeFace, closeIcon;
+
     private int height;
     private float scale;
     private int frame;
@@ -96,12 +100,12 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
                 Strip(rect, e.Opacity);
                 break;
             case OverlayElementKind.Button:
-                Picture(UiArt.Button(ColorOf(e.Style)), rect, e.Opacity);
+                Picture(buttonFaces[(int)e.Style] ??= UiArt.Button(ColorOf(e.Style)), rect, e.Opacity);
                 break;
             case OverlayElementKind.Close:
-                Picture(UiArt.RoundButton(ButtonColor.Pink), rect, e.Opacity);
+                Picture(closeFace ??= UiArt.RoundButton(ButtonColor.Pink), rect, e.Opacity);
                 float icon = rect.Width * 0.46f;
-                Picture(UiArt.Icon(UiIcon.Close), new Rectangle(rect.X + (rect.Width - icon) * 0.5f, rect.Y + (rect.Height - icon) * 0.5f - rect.Height * 0.02f, icon, icon), e.Opacity);
+                Picture(closeIcon ??= UiArt.Icon(UiIcon.Close), new Rectangle(rect.X + (rect.Width - icon) * 0.5f, rect.Y + (rect.Height - icon) * 0.5f - rect.Height * 0.02f, icon, icon), e.Opacity);
                 break;
             default:
                 if (e.Text is not null) Text(e, rect);

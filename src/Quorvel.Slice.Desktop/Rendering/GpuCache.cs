@@ -10,9 +10,11 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
 {
     private const int IdleFramesBeforeRelease = 300;
     private const int SweepEveryFrames = 60;
+    // room for every picture and mesh a scene set uses, so a page or a fruit seen for the first time does not grow the table mid-frame
+    private const int Room = 512;
 
-    private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TSource> idle = new();
+    private readonly Dictionary<TSource, Entry> entries = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly List<TSource> idle = new(Room);
 
     public int Count => entries.Count;
 

@@ -28,7 +28,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly TextureCache textures;
     private readonly HostFont font;
     private readonly List<TextLayout.Span> lines = new();
-    private readonly List<DrawItem> seeThrough = new();
+    // room for a busy frame's sprites, glyph runs and particle systems, so the list does not grow in play
+    private readonly List<DrawItem> seeThrough = new(256);
     // what particles without a picture of their own are drawn with
     private readonly Texture softDot = SoftDot();
     private RMaterial material;

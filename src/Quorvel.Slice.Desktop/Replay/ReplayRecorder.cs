@@ -12,8 +12,12 @@ namespace Quorvel.Slice.Desktop.Replay;
 /// </summary>
 internal sealed class ReplayRecorder(ReplayHeader header)
 {
-    private readonly ReplayWriter events = new();
-    private readonly ReplayWriter times = new();
+    // room from the start for a long session (an hour of the bot's taps, or minutes of a mouse moving in
+    // every frame), so the middle of play does not stop to copy a grown buffer
+    private const int Capacity = 256 * 1024;
+
+    private readonly ReplayWriter events = new(Capacity);
+    private readonly ReplayWriter times = new(Capacity);
     private int frames;
     private int lastEventFrame;
     private int width, height;

@@ -7,9 +7,9 @@ namespace Quorvel.Slice.Desktop.Replay;
 /// take one byte), positions as the floats' own bits, so a replay gets back exactly what was played.
 /// The buffer grows by doubling, so a long run costs a handful of copies, not one a frame.
 /// </summary>
-internal sealed class ReplayWriter
+internal sealed class ReplayWriter(int capacity = 4096)
 {
-    private byte[] buffer = new byte[4096];
+    private byte[] buffer = new byte[capacity];
 
     public int Length { get; private set; }
 

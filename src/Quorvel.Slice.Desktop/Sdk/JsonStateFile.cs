@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Quorvel.Platform.Logging;
@@ -9,10 +10,25 @@ namespace Quorvel.Slice.Desktop.Sdk;
 /// A desktop service's own JSON file in the data directory, read once and written whole and atomically at
 /// each change. A file that cannot be read is set aside, so nothing in it is lost, and the service starts
 /// afresh; a write that fails leaves the state in memory for the launch, said once in the log. Without a
-/// path nothing is read or written.
+/// path nothing is read or written. A write at every game over (a score) is built in a buffer kept from
+/// one write to the next.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "its writer writes into a buffer of its own and holds nothing to let go")]
 public sealed class JsonStateFile<T>(string? path, JsonTypeInfo<T> type, string what, LogSink log) where T : class, new()
 {
+    private readonly ArrayBufferWriter<byte> json = new(1024);
+    // laid out as the type's own options say, as the serializer would write it on its own
+    private readonly Utf8JsonWriter writer = new(Stream.Null, new JsonWriterOptions
+    {
+        Indented = type.Options.WriteIndented,
+        IndentCharacter = type.Options.IndentCharacter,
+        IndentSize = type.Options.IndentSize,
+        NewLine = type.Options.NewLine,
+        Encoder = type.Options.Encoder,
+        MaxDepth = type.Options.MaxDepth,
+    });
+    private readonly string? temp = path is null ? null : AtomicFile.TempName(path);
+    private readonly string? directory = path is null ? null : Path.GetDirectoryName(Path.GetFullPath(path));
     private bool writeFailureReported;
 
     public string? FilePath => path;
@@ -46,7 +62,11 @@ public sealed class JsonStateFile<T>(string? path, JsonTypeInfo<T> type, string 
         if (path is null) return;
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, type));
+            json.ResetWrittenCount();
+            writer.Reset(json);
+            JsonSerializer.Serialize(writer, value, type);
+            writer.Flush();
+            AtomicFile.Write(path, json.WrittenSpan, temp!, directory!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,6 +3,5 @@ using Quorvel.Slice.Desktop.Sdk.Native;
 
 namespace Quorvel.Slice.Desktop.Sdk;
 
-[JsonSerializable(typeof(JsonLinesLog.Line))]
 [JsonSerializable(typeof(DesktopShare.Shared))]
 internal sealed partial class LineContext : JsonSerializerContext;

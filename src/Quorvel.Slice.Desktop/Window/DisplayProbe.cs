@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvel.Slice.Desktop.Window;
 
 /// <summary>
@@ -22,17 +24,10 @@ internal static class DisplayProbe
             return DisplayCheck.NoDisplay;
         }
         if (display == 0) return DisplayCheck.NoDisplay;
-        try
-        {
-            return X11.glXQueryExtension(display, out _, out _) != 0 ? DisplayCheck.Ready : DisplayCheck.NoOpenGl;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return DisplayCheck.NoOpenGl;
-        }
-        finally
-        {
-            X11.XCloseDisplay(display);
-        }
+        // the server's list of extensions and whether libGL is there, rather than libGL's own query: that
+        // sets up its GLX side for a connection about to close, and the window then opened about 15 ms slower
+        bool glx = X11.XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+        X11.XCloseDisplay(display);
+        return glx && NativeLibrary.TryLoad("libGL.so.1", out _) ? DisplayCheck.Ready : DisplayCheck.NoOpenGl;
     }
 }

@@ -22,8 +22,7 @@ internal sealed class GameWindow : IDisposable
     /// when the system would not give us a window.
     /// </summary>
     /// <param name="quiet">Raylib's own warnings stay off the terminal, which gets only the host's lines.</param>
-    /// <param name="icon">The game's icon, RGBA, shown beside the title.</param>
-    public bool Open(bool quiet, string? placement, Quorvel.Platform.Rendering.Texture? icon)
+    public bool Open(bool quiet, string? placement)
     {
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
         // no vsync and no cap of Raylib's: the host paces frames itself and reads input while it waits;
@@ -37,7 +36,6 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         placementFile = placement;
         Place(WindowPlacement.Load(placement));
-        if (icon is not null) SetIcon(icon);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -59,7 +57,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The window's place and size when it is not full screen, kept for the next launch.</summary>
     private WindowPlacement Windowed { get; set; } = new(0, 0, DefaultWidth, DefaultHeight, false);
 
-    private static unsafe void SetIcon(Quorvel.Platform.Rendering.Texture icon)
+    /// <summary>The game's icon, RGBA, shown beside the title.</summary>
+    public static unsafe void SetIcon(Quorvel.Platform.Rendering.Texture icon)
     {
         fixed (byte* pixels = icon.Pixels)
         {

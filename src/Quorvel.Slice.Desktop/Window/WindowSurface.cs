@@ -63,9 +63,11 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
 
     public void Draw()
     {
+        timings?.DrawStarted();
         window.BeginGameArea(engine.Screen.Width, engine.Screen.Height);
         renderer.Draw(engine, window);
         window.EndGameArea();
+        timings?.DrawEnded();
     }
 
     public void Present()
@@ -77,6 +79,8 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         if (presented) return;
         presented = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        StartupTimeline.Mark("first frame shown");
         host.Say($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+        StartupTimeline.Print(Console.Error);
     }
 }

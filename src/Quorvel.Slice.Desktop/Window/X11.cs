@@ -82,9 +82,6 @@ internal static unsafe partial class X11
     [LibraryImport(Xi)]
     public static partial int XISelectEvents(nint display, nint window, XIEventMask* masks, int count);
 
-    [LibraryImport("libGL.so.1")]
-    public static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
-
     [LibraryImport("libc", SetLastError = true)]
     public static partial int poll(PollFd* fds, nuint count, int timeoutMilliseconds);
 }

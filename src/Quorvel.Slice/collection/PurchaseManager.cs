@@ -35,7 +35,12 @@ public sealed class PurchaseManager : Behaviour
         StoreManager.OnWalletReady += onWalletReady;
     }
 
-    protected override void Start() => GrantDefaultKnife();
+    protected override void Start()
+    {
+        GrantDefaultKnife();
+        // room for every knife the shop sells, so the gift's draw at a game over does not grow the list
+        if (SceneSlot.Alive(StoreManager.instance) is { } wallet) notPurchasedItemList.EnsureCapacity(wallet.nonConsumableProducts.Length);
+    }
 
     private static void GrantDefaultKnife()
     {

@@ -23,6 +23,16 @@ public sealed class FruitController : Behaviour
     public float timeToDecidePerfect = 1f;
     public float maxTimeToDecidePerfect = 2f;
 
+    // halves fly for 10 s and a fruit is sliced about every second, so a kind sliced again and again
+    // needs several pairs at once: made while the scene loads, play builds none
+    private const int HalvesAtOnce = 5;
+
+    protected override void Start()
+    {
+        if (fruitPartsPool is null) return;
+        foreach (var halves in fruitPartsPool.prefabs) fruitPartsPool.Reserve(halves, HalvesAtOnce);
+    }
+
     protected override void Update()
     {
         timeToDecidePerfect -= Time.DeltaTime / maxTimeToDecidePerfect;

@@ -18,6 +18,8 @@ namespace Quorvel.Slice.Game;
 public sealed class KnifeController : Behaviour
 {
     private static readonly Color LostLife = Colors.RGB(109, 109, 109);
+    // a thrown knife lives 3 s and the next comes 0.5 s after a throw, beside the one waiting
+    private const int KnivesAtOnce = 7;
 
     public ObjectPool? pool;
     public Vector3 startPosition;
@@ -54,6 +56,8 @@ public sealed class KnifeController : Behaviour
         Physics.IgnoreLayerCollision(CONSTANT.PLATFORM_LAYER, CONSTANT.EXCLUDE_DAY_NIGHT_LAYER);
         var info = PurchaseManager.Instance?.GetCurrentItemInfo(CONSTANT.KNIFE_PATH, CONSTANT.knifeKey, "char0");
         if (info is not null) SetKnife(info);
+        // as many of the knife as can be out at once, made while the scene loads, so play builds none
+        pool?.Reserve(pool.firstPrefab, KnivesAtOnce);
         Active();
     }
 

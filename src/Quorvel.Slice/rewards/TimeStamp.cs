@@ -18,11 +18,21 @@ public static class TimeStamp
     /// <summary>Reads a stamp; a stamp that is not one yields null instead of a crash.</summary>
     public static DateTime? Parse(string text)
     {
-        var parts = text.Split('_');
-        if (parts.Length < 6) return null;
+        // field by field over the text: it is read at every game over, and splitting it would allocate
+        var rest = text.AsSpan();
         Span<int> v = stackalloc int[6];
         for (int i = 0; i < 6; i++)
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return null;
+        {
+            if (i > 0)
+            {
+                if (rest.IsEmpty) return null;
+                rest = rest[1..];
+            }
+            int end = rest.IndexOf('_');
+            if (end < 0) end = rest.Length;
+            if (!int.TryParse(rest[..end], NumberStyles.None, CultureInfo.InvariantCulture, out v[i])) return null;
+            rest = rest[end..];
+        }
         try { return new DateTime(v[0], v[1], v[2], v[3], v[4], v[5], DateTimeKind.Local); }
         catch (ArgumentOutOfRangeException) { return null; }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.Core;
@@ -42,6 +41,14 @@ public sealed class UICharacterGift : Behaviour
     private Vector3 carStart, boxOnCar;
     private Transform? boxParent;
     private ItemInfo? won;
+    // made once and started again at every showing and every opening
+    private readonly StepRoutine dropIn, opening;
+
+    public UICharacterGift()
+    {
+        dropIn = new StepRoutine(DropInStep);
+        opening = new StepRoutine(OpeningStep);
+    }
 
     protected override void Awake()
     {
@@ -58,7 +65,7 @@ public sealed class UICharacterGift : Behaviour
         Instance = this;
         UIFreeGift.ShowReadOuts(false);
         ResetScene();
-        StartCoroutine(DropIn());
+        StartCoroutine(dropIn.Restart());
     }
 
     protected override void OnDisable()
@@ -84,14 +91,19 @@ public sealed class UICharacterGift : Behaviour
         if (UIGiftBoxHolder is not null) UIGiftBoxHolder.Transform.LocalScale = Vector3.One;
     }
 
-    private IEnumerator DropIn()
+    private object? DropInStep(int step)
     {
-        UIGiftBox?.SetActive(true);
-        if (UICar is not { } car) yield break;
-        StartCoroutine(Actions.Move(car, Vector3.Zero, 0.2f));
-        yield return squashDelay;
-        yield return Actions.ZoomTo(car, new Vector3(0.9f, 1f, 0f), 0.1f);
-        yield return Actions.ZoomTo(car, new Vector3(1f, 1f, 0f), 0.1f);
+        switch (step)
+        {
+            case 0:
+                UIGiftBox?.SetActive(true);
+                if (UICar is not { } car) return StepRoutine.Done;
+                StartCoroutine(Actions.Move(car, Vector3.Zero, 0.2f));
+                return squashDelay;
+            case 1: return Actions.ZoomTo(UICar!, new Vector3(0.9f, 1f, 0f), 0.1f);
+            case 2: return Actions.ZoomTo(UICar!, new Vector3(1f, 1f, 0f), 0.1f);
+            default: return StepRoutine.Done;
+        }
     }
 
     public void OpenGiftBox()
@@ -101,31 +113,36 @@ public sealed class UICharacterGift : Behaviour
         // nothing left that the coins pay for: there is no knife in the box to show
         if (won is null) return;
         isToClose = false;
-        StartCoroutine(Opening());
+        StartCoroutine(opening.Restart());
     }
 
-    private IEnumerator Opening()
+    private object? OpeningStep(int step)
     {
-        UIBackButton?.SetActive(false);
-        UIUseCoinButton?.SetActive(false);
-        if (UICar is not { } car || UIGiftBox is not { } box) yield break;
-        box.Transform.SetParent(Transform, worldPositionStays: true);
-        yield return Actions.Move(car, CarBacksTo, 0.2f);
-
-        StartCoroutine(Actions.Move(box, Vector3.Zero, 0.2f));
-        if (UIGiftBoxHolder is not null) StartCoroutine(Actions.ZoomTo(UIGiftBoxHolder, new Vector3(1.5f, 1.5f, 0f), 0.2f));
-        yield return Actions.Move(car, CarLeavesTo, 0.2f);
-
-        UIGiftBoxAnimator?.SetTrigger(UIFreeGift.OpenTrigger);
-        yield return openingWait;
-
-        var sound = SoundManager.Instance;
-        sound?.PlaySound(sound.celebrate);
-        particle?.Play();
-        box.SetActive(false);
-        UIBackButton?.SetActive(true);
-        isToClose = true;
-        Reveal();
+        switch (step)
+        {
+            case 0:
+                UIBackButton?.SetActive(false);
+                UIUseCoinButton?.SetActive(false);
+                if (UICar is not { } car || UIGiftBox is not { } box) return StepRoutine.Done;
+                box.Transform.SetParent(Transform, worldPositionStays: true);
+                return Actions.Move(car, CarBacksTo, 0.2f);
+            case 1:
+                StartCoroutine(Actions.Move(UIGiftBox!, Vector3.Zero, 0.2f));
+                if (UIGiftBoxHolder is not null) StartCoroutine(Actions.ZoomTo(UIGiftBoxHolder, new Vector3(1.5f, 1.5f, 0f), 0.2f));
+                return Actions.Move(UICar!, CarLeavesTo, 0.2f);
+            case 2:
+                UIGiftBoxAnimator?.SetTrigger(UIFreeGift.OpenTrigger);
+                return openingWait;
+            default:
+                var sound = SoundManager.Instance;
+                sound?.PlaySound(sound.celebrate);
+                particle?.Play();
+                UIGiftBox!.SetActive(false);
+                UIBackButton?.SetActive(true);
+                isToClose = true;
+                Reveal();
+                return StepRoutine.Done;
+        }
     }
 
     /// <summary>The knife rises out of the opened box, and the reward dialog announces it.</summary>

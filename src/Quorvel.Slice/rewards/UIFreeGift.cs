@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quorvel.Platform.Animation;
 using Quorvel.Platform.Core;
@@ -38,6 +37,15 @@ public sealed class UIFreeGift : Behaviour
     private static readonly WaitForSeconds openingWait = new(1f);
     private static readonly WaitForSeconds squashDelay = new(0.17f);
     private bool isOpened;
+    private int amountWon;
+    // made once and started again at every showing and every opening
+    private readonly StepRoutine dropIn, opening;
+
+    public UIFreeGift()
+    {
+        dropIn = new StepRoutine(DropInStep);
+        opening = new StepRoutine(OpeningStep);
+    }
 
     protected override void OnEnable()
     {
@@ -48,7 +56,7 @@ public sealed class UIFreeGift : Behaviour
         isToClose = true;
         tutorial?.SetActive(true);
         backButton?.SetActive(true);
-        StartCoroutine(DropIn());
+        StartCoroutine(dropIn.Restart());
     }
 
     protected override void OnDisable()
@@ -59,16 +67,21 @@ public sealed class UIFreeGift : Behaviour
 
     internal static void ShowReadOuts(bool shown) => SceneSlot.Alive(ScoreManager.Instance)?.rubyParent?.SetActive(shown);
 
-    private IEnumerator DropIn()
+    private object? DropInStep(int step)
     {
-        UIGiftBox?.SetActive(true);
-        UIGiftValue?.GameObject.SetActive(false);
-        if (UIGiftBoxHolder is not { } holder) yield break;
-        holder.Transform.LocalPosition = DropFrom;
-        StartCoroutine(Actions.Move(holder, Vector3.Zero, 0.2f));
-        yield return squashDelay;
-        yield return Actions.ZoomTo(holder, new Vector3(1f, 0.75f, 0f), 0.1f);
-        yield return Actions.ZoomTo(holder, new Vector3(1f, 1f, 0f), 0.1f);
+        switch (step)
+        {
+            case 0:
+                UIGiftBox?.SetActive(true);
+                UIGiftValue?.GameObject.SetActive(false);
+                if (UIGiftBoxHolder is not { } holder) return StepRoutine.Done;
+                holder.Transform.LocalPosition = DropFrom;
+                StartCoroutine(Actions.Move(holder, Vector3.Zero, 0.2f));
+                return squashDelay;
+            case 1: return Actions.ZoomTo(UIGiftBoxHolder!, new Vector3(1f, 0.75f, 0f), 0.1f);
+            case 2: return Actions.ZoomTo(UIGiftBoxHolder!, new Vector3(1f, 1f, 0f), 0.1f);
+            default: return StepRoutine.Done;
+        }
     }
 
     public void OpenGiftBox()
@@ -86,23 +99,25 @@ public sealed class UIFreeGift : Behaviour
         tutorial?.SetActive(false);
         backButton?.SetActive(false);
         UIGiftBoxAnimator?.SetTrigger(OpenTrigger);
-        StartCoroutine(Opening(amount));
+        amountWon = amount;
+        StartCoroutine(opening.Restart());
     }
 
-    private IEnumerator Opening(int amount)
+    private object? OpeningStep(int step)
     {
-        yield return openingWait;
+        if (step == 0) return openingWait;
         var sound = SoundManager.Instance;
         sound?.PlaySound(sound.celebrate);
         UIGiftBox?.SetActive(false);
         if (UIGiftValue is not null)
         {
-            UIGiftValue.Value = NumberText.Plain.Of(amount);
+            UIGiftValue.Value = NumberText.Plain.Of(amountWon);
             UIGiftValue.GameObject.SetActive(true);
         }
         coinParticleSystem?.Play();
         backButton?.SetActive(true);
         isToClose = true;
+        return StepRoutine.Done;
     }
 
     public void Back()

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Routines;
 using Quorvel.Platform.UI.Graphics;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Toolkit;
@@ -23,6 +23,17 @@ public abstract class ModalDialog : Behaviour, IKeptPart
     public bool isOpen;
     private bool shown;
 
+    // made with the dialog, so its first opening and closing in the middle of a page make nothing
+    private readonly StepRoutine openingSteps;
+    private RoutineHandle opening;
+    private ClosingRun closing;
+
+    protected ModalDialog()
+    {
+        openingSteps = new StepRoutine(OpeningStep);
+        closing = new ClosingRun(this);
+    }
+
     public bool IsOpen() => isOpen;
 
     /// <summary>Only while never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
@@ -40,7 +51,12 @@ public abstract class ModalDialog : Behaviour, IKeptPart
         sound?.PlaySound(sound.button);
     }
 
-    protected void RunOpeningAnimation() => StartCoroutine(Opening());
+    protected void RunOpeningAnimation()
+    {
+        // made once and run again; a second one only while the first still runs
+        var steps = opening.IsRunning ? new StepRoutine(OpeningStep) : openingSteps;
+        opening = StartCoroutine(steps.Restart());
+    }
 
     protected void ShowCanvas()
     {
@@ -56,35 +72,70 @@ public abstract class ModalDialog : Behaviour, IKeptPart
         isOpen = true;
     }
 
-    protected void RunClosingAnimation(Action<bool>? isClicked) => StartCoroutine(Closing(isClicked));
-
-    private IEnumerator Opening()
+    protected void RunClosingAnimation(Action<bool>? isClicked)
     {
-        ShowCanvas();
-        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
-        if (popUpBox is not null)
-        {
-            popUpBox.Transform.LocalScale = Vector3.Zero;
-            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
-            StartCoroutine(Actions.ZoomTo(popUpBox, Vector3.One, Step));
-        }
-        isOpen = true;
+        if (closing.IsRunning) closing = new ClosingRun(this);
+        closing.Start(isClicked);
     }
 
-    private IEnumerator Closing(Action<bool>? isClicked)
+    private object? OpeningStep(int step)
     {
-        if (panel is not null) StartCoroutine(Actions.FadeTo(panel, 0f, Step));
-        if (popUpBox is not null)
+        if (step == 0)
         {
-            yield return Actions.ZoomTo(popUpBox, Overshoot, Step);
-            yield return Actions.ZoomTo(popUpBox, Vector3.Zero, Step);
+            ShowCanvas();
+            if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
+            if (popUpBox is not null)
+            {
+                popUpBox.Transform.LocalScale = Vector3.Zero;
+                return Actions.ZoomTo(popUpBox, Overshoot, Step);
+            }
         }
+        else StartCoroutine(Actions.ZoomTo(popUpBox!, Vector3.One, Step));
+        isOpen = true;
+        return StepRoutine.Done;
+    }
+
+    private object? ClosingStep(int step, Action<bool>? isClicked)
+    {
+        if (step == 0 && panel is not null) StartCoroutine(Actions.FadeTo(panel, 0f, Step));
+        if (popUpBox is not null && step < 2) return Actions.ZoomTo(popUpBox, step == 0 ? Overshoot : Vector3.Zero, Step);
         canvas?.SetActive(false);
         isOpen = false;
         isClicked?.Invoke(true);
         OnClosed();
+        return StepRoutine.Done;
     }
 
     /// <summary>Runs after a closing animation has reported.</summary>
     protected virtual void OnClosed() { }
+
+    /// <summary>One closing with the callback it reports to, run again for the next close once it has ended.</summary>
+    private sealed class ClosingRun
+    {
+        private readonly ModalDialog dialog;
+        private readonly StepRoutine steps;
+        private Action<bool>? isClicked;
+        private RoutineHandle handle;
+
+        public ClosingRun(ModalDialog dialog)
+        {
+            this.dialog = dialog;
+            steps = new StepRoutine(Step);
+        }
+
+        public bool IsRunning => handle.IsRunning;
+
+        public void Start(Action<bool>? isClicked)
+        {
+            this.isClicked = isClicked;
+            handle = dialog.StartCoroutine(steps.Restart());
+        }
+
+        private object? Step(int step)
+        {
+            object? wait = dialog.ClosingStep(step, isClicked);
+            if (wait == StepRoutine.Done) isClicked = null;
+            return wait;
+        }
+    }
 }

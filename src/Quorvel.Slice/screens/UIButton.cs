@@ -28,6 +28,15 @@ public sealed class UIButton : Behaviour
         IncentivePopUp.Instance?.Open("25 COINS!", "OK", false, Callbacks.Ignore);
     };
 
+    // the knife the reward dialog announces, for its OK to select: a callback made once, not one per knife
+    private static ItemInfo? announced;
+    private static readonly Action<bool> selectAnnounced = static _ =>
+    {
+        var item = announced;
+        announced = null;
+        if (item is not null) PurchaseManager.Instance?.Select(item, true);
+    };
+
     private static void PlayButton() => Play(SoundManager.Instance?.button);
 
     private static void Play(Quorvel.Platform.Audio.AudioSource? source) => SoundManager.Instance?.PlaySound(source);
@@ -158,7 +167,8 @@ public sealed class UIButton : Behaviour
     {
         if (SceneSlot.Alive(IncentivePopUp.Instance) is not { } dialog) return;
         if (dialog.characterImage is not null && PictureOf(item) is { } picture) dialog.characterImage.Sprite = picture;
-        dialog.Open("", "OK", true, _ => PurchaseManager.Instance?.Select(item, true));
+        announced = item;
+        dialog.Open("", "OK", true, selectAnnounced);
         dialog.characterImage?.GameObject.SetActive(true);
         Play(SoundManager.Instance?.unlock);
     }

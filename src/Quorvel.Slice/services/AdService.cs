@@ -1,4 +1,3 @@
-using System.Collections;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Logging;
 using Quorvel.Platform.Sdk.Advertising;
@@ -37,6 +36,8 @@ public sealed class AdService : Behaviour
     private readonly Action onInitComplete, onBannerLoaded, onInterstitialClosed, onRewardedClosed;
     private readonly Action<string> onBannerFailed, onInterstitialFailed, onRewardedFailed;
     private readonly Action<AdReward> onUserEarnedReward;
+    // a failed load is tried again after 2 s, every time: each retry is a routine made once and started again
+    private readonly StepRoutine retryBanner, retryInterstitial, retryRewarded;
 
     public AdService()
     {
@@ -48,6 +49,9 @@ public sealed class AdService : Behaviour
         onRewardedFailed = HandleRewardedAdFailedToLoad;
         onUserEarnedReward = HandleUserEarnedReward;
         onRewardedClosed = HandleRewardedAdClosed;
+        retryBanner = new StepRoutine(RetryBannerStep);
+        retryInterstitial = new StepRoutine(RetryInterstitialStep);
+        retryRewarded = new StepRoutine(RetryRewardedStep);
     }
 
     private static IAdvertising Sdk => Engine.Current.Sdks.Advertising;
@@ -133,11 +137,11 @@ public sealed class AdService : Behaviour
         else bannerView?.Hide();
     }
 
-    private void HandleOnBannerFailedToLoad(string error) => StartCoroutine(RetryBanner());
+    private void HandleOnBannerFailedToLoad(string error) => StartCoroutine(retryBanner.Restart());
 
-    private IEnumerator RetryBanner()
+    private object? RetryBannerStep(int step)
     {
-        yield return Wait.two;
+        if (step == 0) return Wait.two;
         if (bannerView is { } failed)
         {
             failed.Loaded -= onBannerLoaded;
@@ -145,6 +149,7 @@ public sealed class AdService : Behaviour
             failed.Destroy();
         }
         RequestBanner();
+        return StepRoutine.Done;
     }
 
     private void RequestInterstitial()
@@ -161,13 +166,14 @@ public sealed class AdService : Behaviour
         RequestInterstitial();
     }
 
-    private void HandleOnInterstitialFailedToLoad(string error) => StartCoroutine(RetryInterstitial());
+    private void HandleOnInterstitialFailedToLoad(string error) => StartCoroutine(retryInterstitial.Restart());
 
-    private IEnumerator RetryInterstitial()
+    private object? RetryInterstitialStep(int step)
     {
-        yield return Wait.two;
+        if (step == 0) return Wait.two;
         ReleaseInterstitial();
         RequestInterstitial();
+        return StepRoutine.Done;
     }
 
     private void ReleaseInterstitial()
@@ -208,13 +214,14 @@ public sealed class AdService : Behaviour
         }
     }
 
-    private void HandleRewardedAdFailedToLoad(string error) => StartCoroutine(RetryRewardedVideo());
+    private void HandleRewardedAdFailedToLoad(string error) => StartCoroutine(retryRewarded.Restart());
 
-    private IEnumerator RetryRewardedVideo()
+    private object? RetryRewardedStep(int step)
     {
-        yield return Wait.two;
+        if (step == 0) return Wait.two;
         ReleaseRewardedVideo();
         RequestRewardedVideo();
+        return StepRoutine.Done;
     }
 
     private void ReleaseRewardedVideo()

@@ -61,6 +61,15 @@ public class ObjectPool : Behaviour
             for (int i = 0; i < noOfPreloadObjects; i++) Create(template);
     }
 
+    /// <summary>Makes copies of <paramref name="template"/> until the pool holds <paramref name="copies"/> of it, so play does not build them when it first needs them.</summary>
+    public void Reserve(Template template, int copies)
+    {
+        int held = 0;
+        for (int i = 0; i < count; i++)
+            if (!list[i].IsDestroyRequested && list[i].Name == template.Name) held++;
+        for (; held < copies; held++) Create(template);
+    }
+
     public void DestroyObject(GameObject obj)
     {
         list.Remove(obj);

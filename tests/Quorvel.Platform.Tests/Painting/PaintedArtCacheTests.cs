@@ -140,6 +140,25 @@ public sealed class PaintedArtCacheTests : IDisposable
         Assert.Single(log.Lines, line => line.Contains("cannot keep art", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_cache_made_on_one_thread_and_handed_to_another_says_on_the_new_one_what_was_waiting()
+    {
+        string blocked = Path.Combine(root, "blocked");
+        File.WriteAllText(blocked, "");
+        PaintedArtCache? cache = null;
+        var maker = new Thread(() => cache = new PaintedArtCache(blocked, "build 1", log));
+        maker.Start();
+        maker.Join();
+        var painter = new Thread(() => cache!.GetOrPaint("badge", Paint));
+        painter.Start();
+        painter.Join();
+
+        Assert.Empty(log.Lines);
+        cache!.WriteLogOnThisThread();
+
+        Assert.Single(log.Lines, line => line.Contains("cannot keep art", StringComparison.Ordinal));
+    }
+
     private static void FlipByte(string path, int fromStart = -1, int fromEnd = -1)
     {
         var bytes = File.ReadAllBytes(path);

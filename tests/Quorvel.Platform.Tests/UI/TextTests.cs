@@ -85,6 +85,20 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void A_message_shown_again_after_another_reuses_its_line_strings()
+    {
+        var text = AddText("Rate us\nplease", 100);
+        var first = text.Lines.Select(l => l.Content).ToArray();
+
+        text.Value = "25 COINS!\nOK";
+        Assert.Equal(["25 COINS!", "OK"], text.Lines.Select(l => l.Content));
+        text.Value = string.Concat("Rate us\n", "please");
+
+        Assert.Equal(first, text.Lines.Select(l => l.Content));
+        Assert.All(first.Zip(text.Lines), pair => Assert.Same(pair.First, pair.Second.Content));
+    }
+
+    [Fact]
     public void Preferred_size_is_the_widest_line_and_the_wrapped_height()
     {
         var text = AddText("ab cd\nabcdefgh", 30);

@@ -148,6 +148,39 @@ public sealed class DesktopAdvertisingTests : IDisposable
     }
 
     [Fact]
+    public void The_next_rewarded_advert_starts_from_its_beginning_and_earns_for_its_own_ad_after_one_watched_to_the_end()
+    {
+        Make(new GameSettings { rewardedSeconds = 2f });
+        var first = Traced(ads.CreateRewarded("rewarded"), "first");
+        Load(first);
+        first.Show();
+        game.Seconds(2.2f);
+        Assert.True(Screens.TryFindClose(out var close));
+        game.Runner.Click(close);
+        game.Step();
+        first.Destroy();
+
+        var next = Traced(ads.CreateRewarded("rewarded"), "next");
+        Load(next);
+        trace.Clear();
+        next.Show();
+        game.Step();
+        var advert = Assert.IsType<RewardedAdvert>(Screens.Current);
+        Assert.InRange(advert.Progress!.Value, 0f, 0.01f);
+        Assert.Equal((false, false), (advert.IsEarned, advert.Closable));
+        Assert.EndsWith("Reward in 2 s", advert.Message);
+        Assert.False(Screens.TryFindClose(out _));
+
+        game.Seconds(2.2f);
+        Assert.True(advert.IsEarned);
+        Assert.True(Screens.TryFindClose(out close));
+        game.Runner.Click(close);
+        game.Step();
+        game.Step();
+        Assert.Equal("opened,earned 25,closed", string.Join(",", trace));
+    }
+
+    [Fact]
     public void The_interstitial_shows_its_close_button_after_a_second_and_closes_itself_only_when_nobody_watches()
     {
         var interstitial = Traced(ads.CreateInterstitial("interstitial"), "interstitial");
@@ -170,6 +203,32 @@ public sealed class DesktopAdvertisingTests : IDisposable
         game.Seconds(InterstitialAdvert.UnattendedSeconds + 0.1f);
         game.Step();
         // the one let go while up says nothing; the next one closes itself and says so
+        Assert.Equal("next loaded,opened,closed", string.Join(",", trace));
+    }
+
+    [Fact]
+    public void A_full_window_ad_let_go_serves_again_only_from_a_later_frame_and_its_old_listeners_hear_nothing_of_it()
+    {
+        var first = Traced(ads.CreateInterstitial("old"), "old");
+        Load(first);
+        first.Show();
+        first.Destroy();
+        // in the frame it went, a new one is asked for: it is another object
+        var second = ads.CreateInterstitial("unit");
+        Assert.NotSame(first, second);
+        game.Step();
+
+        var next = Traced(ads.CreateInterstitial("next"), "next");
+        Assert.Same(first, next);
+        Assert.Equal(("next", false), (next.AdUnitId, next.IsLoaded));
+        trace.Clear();
+        Load(next);
+        next.Show();
+        game.Seconds(InterstitialAdvert.CloseAfter + 0.1f);
+        Assert.True(Screens.TryFindClose(out var close));
+        game.Runner.Click(close);
+        game.Step();
+        game.Step();
         Assert.Equal("next loaded,opened,closed", string.Join(",", trace));
     }
 

@@ -91,6 +91,8 @@ public sealed class DesktopGameServicesTests : DesktopSdkTest
         var reread = new GameServicesFile(FilePath, "Alice", Engine.Log);
         Assert.Equal(4, reread.Board(Board)!.Submissions.Count);
         Assert.Equal(Now, reread.AchievementOf(Score5)!.Unlocked);
+        // written from a buffer kept between writes, it reads as the serializer writes the same contents whole
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(reread.Data, GameServicesJson.Default.Contents), File.ReadAllBytes(FilePath));
     }
 
     [Fact]

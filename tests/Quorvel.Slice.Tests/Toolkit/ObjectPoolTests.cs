@@ -70,6 +70,20 @@ public sealed class ObjectPoolTests : EngineTest
     }
 
     [Fact]
+    public void Reserve_tops_up_the_copies_of_one_template_counting_those_in_use_and_makes_none_past_them()
+    {
+        var pool = NewPool();
+        pool.Pool(knife).SetActive(true);
+
+        pool.Reserve(knife, 3);
+        Assert.Equal(new[] { "Knife", "Half", "Knife", "Knife" }, Names(pool));
+        pool.Reserve(knife, 2);
+        pool.Reserve(half, 1);
+        Assert.Equal(4, pool.count);
+        Assert.All(pool.list.Skip(2), c => Assert.False(c.ActiveSelf));
+    }
+
+    [Fact]
     public void Templates_with_the_same_name_share_copies()
     {
         var pool = NewPool();

@@ -24,6 +24,7 @@ public class Text : Graphic, ILayoutElement
     [ThreadStatic] private static List<TextLayout.Span>? sharedSpans;
     private string value = "";
     private LayoutKey laidOut;
+    private RecentLines? recentLines;
     private int characterCount;
 
     public string Value
@@ -139,7 +140,8 @@ public class Text : Graphic, ILayoutElement
         {
             var span = spans[i];
             float x = column == 0 ? rect.XMin : column == 1 ? rect.Center.X - span.Width * 0.5f : rect.XMax - span.Width;
-            string content = span.Start == 0 && span.Length == value.Length ? value : value.Substring(span.Start, span.Length);
+            // only a text of more than one line makes line strings, and keeps them
+            string content = span.Start == 0 && span.Length == value.Length ? value : (recentLines ??= new RecentLines()).Of(value, span.Start, span.Length);
             lines.Add(new TextLine(content, new Vector2(x, top - i * lineHeight * LineSpacing), span.Width));
             characterCount += span.Length;
         }

@@ -70,6 +70,8 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
     {
         children.Clear();
         var t = Transform;
+        // room for every child, so one that comes into view later does not grow the list mid-page
+        children.EnsureCapacity(t.ChildCount);
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;

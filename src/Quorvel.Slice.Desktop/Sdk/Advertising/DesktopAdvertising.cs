@@ -22,6 +22,12 @@ public sealed class DesktopAdvertising : IAdvertising
     private readonly List<HouseAd> finished = new();
     // loads asked for so far, by ad unit, for the alternating fill
     private readonly Dictionary<string, int> loads = new();
+    // the full-window adverts, made at their first show and shown again, so a game over makes none
+    private InterstitialAdvert? interstitial;
+    private RewardedAdvert? rewarded;
+    // full-window ad objects let go, made new for the next one asked for: one is used and let go at every game over
+    private readonly List<HouseFullScreenAd> spares = new(MaxSpares);
+    private const int MaxSpares = 4;
 
     public DesktopAdvertising(Engine engine, GameSettings settings)
     {
@@ -49,9 +55,44 @@ public sealed class DesktopAdvertising : IAdvertising
 
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position) => new HouseBanner(this, adUnitId, position);
 
-    public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitial(this, adUnitId);
+    public IInterstitialAd CreateInterstitial(string adUnitId) => Revived<HouseInterstitial>(adUnitId) ?? new HouseInterstitial(this, adUnitId);
 
-    public IRewardedAd CreateRewarded(string adUnitId) => new HouseRewarded(this, adUnitId);
+    public IRewardedAd CreateRewarded(string adUnitId) => Revived<HouseRewarded>(adUnitId) ?? new HouseRewarded(this, adUnitId);
+
+    internal int Frame => engine.Clock.FrameCount;
+
+    internal void Spare(HouseFullScreenAd ad)
+    {
+        if (spares.Count < MaxSpares) spares.Add(ad);
+    }
+
+    private T? Revived<T>(string adUnitId) where T : HouseFullScreenAd
+    {
+        for (int i = 0; i < spares.Count; i++)
+        {
+            if (spares[i] is not T ad || ad.DestroyedFrame >= Frame) continue;
+            spares.RemoveAt(i);
+            ad.Revive(adUnitId);
+            return ad;
+        }
+        return null;
+    }
+
+    /// <summary>The interstitial's overlay at its start; a second one only while the first is still up.</summary>
+    internal InterstitialAdvert Interstitial()
+    {
+        var advert = interstitial is { IsShowing: true } ? new InterstitialAdvert() : interstitial ??= new InterstitialAdvert();
+        advert.Rewind(!Screens.IsSeen);
+        return advert;
+    }
+
+    /// <summary>The rewarded advert's overlay at its start, <paramref name="watched"/> hearing its end; a second one only while the first is still up.</summary>
+    internal RewardedAdvert Rewarded(Action watched)
+    {
+        var advert = rewarded is { IsShowing: true } ? new RewardedAdvert(RewardedSeconds) : rewarded ??= new RewardedAdvert(RewardedSeconds);
+        advert.Rewind(!Screens.IsSeen, watched);
+        return advert;
+    }
 
     internal void StartLoad(HouseAd ad)
     {

@@ -33,4 +33,6 @@ internal sealed class HouseBanner(DesktopAdvertising sdk, string adUnitId, AdPos
     }
 
     protected override void Released() => Hide();
+
+    protected override void Forget() { }
 }

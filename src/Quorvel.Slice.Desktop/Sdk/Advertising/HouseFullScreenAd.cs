@@ -28,13 +28,14 @@ internal abstract class HouseFullScreenAd : HouseAd, IFullScreenAd
     public void Show()
     {
         if (!IsLoaded || advert is not null) return;
-        advert = MakeAdvert();
+        advert = AdvertAtStart();
         advert.Closed += onAdvertClosed;
         Sdk.Screens.Show(advert);
         Post(raiseOpened);
     }
 
-    protected abstract Overlay MakeAdvert();
+    /// <summary>The overlay to put up, at its start.</summary>
+    protected abstract Overlay AdvertAtStart();
 
     /// <summary><paramref name="raise"/>, skipped once this has been destroyed; made once, so posting it allocates nothing.</summary>
     protected Action Guarded(Action raise) => () =>
@@ -59,5 +60,12 @@ internal abstract class HouseFullScreenAd : HouseAd, IFullScreenAd
         var shown = advert;
         advert = null;
         shown?.Close();
+        Sdk.Spare(this);
+    }
+
+    protected override void Forget()
+    {
+        Opened = null;
+        Closed = null;
     }
 }

@@ -5,5 +5,5 @@ namespace Quorvel.Slice.Desktop.Sdk.Advertising;
 
 internal sealed class HouseInterstitial(DesktopAdvertising sdk, string adUnitId) : HouseFullScreenAd(sdk, adUnitId), IInterstitialAd
 {
-    protected override Overlay MakeAdvert() => new InterstitialAdvert(!Sdk.Screens.IsSeen);
+    protected override Overlay AdvertAtStart() => Sdk.Interstitial();
 }

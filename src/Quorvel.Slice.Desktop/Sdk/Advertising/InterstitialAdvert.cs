@@ -6,7 +6,8 @@ namespace Quorvel.Slice.Desktop.Sdk.Advertising;
 
 /// <summary>
 /// The interstitial: the knife collection on show over the whole window. Its close button comes after a
-/// second; with nobody watching it closes itself once it has run its time.
+/// second; with nobody watching it closes itself once it has run its time. Made once and shown again:
+/// <see cref="Rewind"/> puts it back to its start.
 /// </summary>
 internal sealed class InterstitialAdvert : Overlay
 {
@@ -14,12 +15,11 @@ internal sealed class InterstitialAdvert : Overlay
     /// <summary>How long it stays up on a host nobody watches.</summary>
     public const float UnattendedSeconds = 3f;
 
-    private readonly bool unattended;
+    private bool unattended;
     private readonly KnifeShowcase showcase;
 
-    public InterstitialAdvert(bool unattended)
+    public InterstitialAdvert()
     {
-        this.unattended = unattended;
         Kind = OverlayKind.FullWindow;
         Background = new Color(0.3f, 0.07f, 0.32f);
         Badge = "AD";
@@ -27,6 +27,14 @@ internal sealed class InterstitialAdvert : Overlay
         Picture = AdvertArt.ShopStage;
         Message = "Golden, Neon, Candy and more are waiting in the knife shop";
         showcase = new KnifeShowcase(Layers);
+    }
+
+    /// <summary>Back to its start, to close itself when its time is up if <paramref name="unattended"/>.</summary>
+    public void Rewind(bool unattended)
+    {
+        this.unattended = unattended;
+        Closable = false;
+        showcase.Pose(0f);
     }
 
     protected override void Tick(float seconds)

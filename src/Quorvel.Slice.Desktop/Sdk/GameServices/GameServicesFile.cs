@@ -37,6 +37,8 @@ public sealed class GameServicesFile
     {
         if (!Data.Leaderboards.TryGetValue(leaderboardId, out var board)) Data.Leaderboards[leaderboardId] = board = new Leaderboard { Best = score };
         board.Best = Math.Max(board.Best, score);
+        // room for every submission kept, so a game over does not grow the list
+        board.Submissions.EnsureCapacity(MaxSubmissions + 1);
         board.Submissions.Add(new Submission(score, Seconds(at)));
         if (board.Submissions.Count > MaxSubmissions) board.Submissions.RemoveRange(0, board.Submissions.Count - MaxSubmissions);
         Save();

@@ -48,8 +48,8 @@ public sealed class DesktopShare(Engine engine, string? dataDirectory)
         {
             throw new NativeCallException("The picture could not be kept in " + folder + ": " + e.Message, e);
         }
-        new JsonLinesLog(Path.Combine(folder, JournalName), engine.Log, engine.LocalClock)
-            .Append(new Shared(JsonLinesLog.Stamp(now), title, message, Path.GetFileName(path)), LineContext.Default.Shared);
+        using (var journal = new JsonLinesLog(Path.Combine(folder, JournalName), engine.Log, engine.LocalClock))
+            journal.Append(new Shared(JsonLinesLog.Stamp(now), title, message, Path.GetFileName(path)), LineContext.Default.Shared);
         engine.Log.Write($"Screenshot of {width}x{height} shared to {path}");
         engine.HostScreens.Show(new Toast { Title = SavedToast, Detail = Path.GetFileName(path), Icon = UiArt.Medal(ButtonColor.Blue, UiIcon.Picture) });
         return path;

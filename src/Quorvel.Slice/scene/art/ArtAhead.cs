@@ -1,11 +1,13 @@
+using System.Collections.Concurrent;
 using Quorvel.Slice.Scene.Art.Fruit;
+using Quorvel.Slice.Scene.Art.Knife;
 using Quorvel.Slice.Scene.Art.Sound;
 using Quorvel.Slice.Scene.Art.Ui;
 
 namespace Quorvel.Slice.Scene.Art;
 
 /// <summary>
-/// Asks for the game's painted pictures and its synthesised sounds on the thread pool, while the window
+/// Asks for the game's painted pictures and its synthesised sounds on half the cores, while the window
 /// is still opening, so the scene's build finds them made (or read back from the cache) instead of
 /// making them one after another. What the menu shows first is asked for first; what the build asks for
 /// before its turn is made by the build itself, once, as each is made on first use by whichever thread asks.
@@ -14,29 +16,41 @@ public static class ArtAhead
 {
     public static void Start()
     {
-        Ask(static () => _ = UiArt.Background);
-        Ask(static () => _ = UiArt.Logo);
-        foreach (var color in Enum.GetValues<ButtonColor>()) Ask(() => _ = UiArt.Button(color));
-        foreach (var icon in Enum.GetValues<UiIcon>()) Ask(() => _ = UiArt.Icon(icon));
-        Ask(static () => _ = CoinArt.Icon);
-        Ask(static () => _ = UiArt.LifeHeart);
-        foreach (var color in Enum.GetValues<ButtonColor>()) Ask(() => _ = UiArt.RoundButton(color));
-        Ask(static () => _ = UiArt.Panel);
-        Ask(static () => _ = UiArt.CountdownDisc);
-        Ask(static () => _ = CoinArt.Shine);
-        Ask(static () => _ = EffectArt.JuiceSplash);
-        Ask(static () => _ = EffectArt.PerfectRing);
-        Ask(static () => _ = EffectArt.SoftParticle);
-        Ask(static () => _ = EffectArt.Sparkle);
-        Ask(static () => _ = EffectArt.Confetti);
-        foreach (string role in SoundBank.Roles) Ask(() => _ = SoundBank.Get(role));
-        Ask(static () => _ = SoundBank.Perfects);
+        var makers = new ConcurrentQueue<Action>();
+        makers.Enqueue(static () => _ = UiArt.Background);
+        makers.Enqueue(static () => _ = UiArt.Logo);
+        foreach (var color in Enum.GetValues<ButtonColor>()) makers.Enqueue(() => _ = UiArt.Button(color));
+        foreach (var icon in Enum.GetValues<UiIcon>()) makers.Enqueue(() => _ = UiArt.Icon(icon));
+        makers.Enqueue(static () => _ = CoinArt.Icon);
+        makers.Enqueue(static () => _ = UiArt.LifeHeart);
+        foreach (var color in Enum.GetValues<ButtonColor>()) makers.Enqueue(() => _ = UiArt.RoundButton(color));
+        makers.Enqueue(static () => _ = UiArt.Panel);
+        makers.Enqueue(static () => _ = UiArt.CountdownDisc);
+        // the scene's build makes the starting knife, and its first frame the item that carries its picture
+        makers.Enqueue(static () => _ = KnifeArt.Mesh(KnifeKinds.All[0]));
+        makers.Enqueue(static () => _ = KnifeArt.Picture(KnifeKinds.All[0]));
+        makers.Enqueue(static () => _ = CoinArt.Shine);
+        makers.Enqueue(static () => _ = EffectArt.JuiceSplash);
+        makers.Enqueue(static () => _ = EffectArt.PerfectRing);
+        makers.Enqueue(static () => _ = EffectArt.SoftParticle);
+        makers.Enqueue(static () => _ = EffectArt.Sparkle);
+        makers.Enqueue(static () => _ = EffectArt.Confetti);
+        foreach (string role in SoundBank.Roles) makers.Enqueue(() => _ = SoundBank.Get(role));
+        makers.Enqueue(static () => _ = SoundBank.Perfects);
+        // the fruit's meshes, so a kind's first fruit in play is not sculpted in the middle of a frame
+        foreach (var kind in FruitKinds.All) makers.Enqueue(() => FruitArt.BuildAll(kind));
+        // half the cores paint: the others open the window and build the scene, which the first frame waits for as much
+        int painters = Math.Max(1, Environment.ProcessorCount / 2);
+        for (int i = 0; i < painters; i++) ThreadPool.QueueUserWorkItem(static queue => MakeAll(queue), makers, preferLocal: false);
     }
 
-    // what fails to be made fails again, in the open, when the game asks for it
-    private static void Ask(Action make) => ThreadPool.QueueUserWorkItem(static m =>
+    private static void MakeAll(ConcurrentQueue<Action> makers)
     {
-        try { m(); }
-        catch (Exception) { }
-    }, make, preferLocal: false);
+        while (makers.TryDequeue(out var make))
+        {
+            // what fails to be made fails again, in the open, when the game asks for it
+            try { make(); }
+            catch (Exception) { }
+        }
+    }
 }
