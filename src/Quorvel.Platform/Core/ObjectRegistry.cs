@@ -172,6 +172,14 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < go.Transform.ChildCount; i++) MarkDestroyed(go.Transform.GetChild(i).GameObject);
     }
 
+    /// <summary>The behaviours of an inactive hierarchy run their start step again once it is next active, as a new copy's would.</summary>
+    public void ForgetStarts(GameObject go)
+    {
+        foreach (var component in go.Components)
+            if (component is Behaviour { PendingStart: false } b) b.HasStarted = false;
+        for (int i = 0; i < go.Transform.ChildCount; i++) ForgetStarts(go.Transform.GetChild(i).GameObject);
+    }
+
     /// <summary>Start steps of every behaviour that has not started, all before any update of the frame.</summary>
     public void RunStarts()
     {

@@ -3,7 +3,8 @@ namespace Quorvel.Platform.Core;
 /// <summary>
 /// Inactive copies of templates kept across scene loads, so that a pool of the next scene takes them
 /// instead of building them again. They wait under a holder that belongs to no scene and is never
-/// active; a template whose copies nobody took between two loads has them destroyed at the second.
+/// active; a template whose copies nobody took between two loads has them destroyed at the second (one
+/// retired while a scene runs counts as taken by it).
 /// </summary>
 internal sealed class RetiredCopies(Engine engine)
 {
@@ -32,14 +33,21 @@ internal sealed class RetiredCopies(Engine engine)
         copy.Transform.SetParent(holder.Transform, worldPositionStays: false);
         if (!bins.TryGetValue(template, out var bin)) bins[template] = bin = new Stack<GameObject>();
         bin.Push(copy);
+        // retired while its scene runs, it waits for the next load, which must not count it as left over
+        if (!engine.Scenes.IsUnloading) taken.Add(template);
     }
 
-    /// <summary>A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/>; null when none is kept.</summary>
-    public GameObject? Take(Template template, Transform parent)
+    /// <summary>
+    /// A kept copy of <paramref name="template"/>, inactive, now a child of <paramref name="parent"/> (a root of the
+    /// scene without one); null when none is kept. With <paramref name="startAgain"/> its behaviours start again
+    /// once it is active.
+    /// </summary>
+    public GameObject? Take(Template template, Transform? parent, bool startAgain)
     {
         if (!bins.TryGetValue(template, out var bin) || bin.Count == 0) return null;
         taken.Add(template);
         var copy = bin.Pop();
+        if (startAgain) engine.Objects.ForgetStarts(copy);
         copy.Transform.SetParent(parent, worldPositionStays: false);
         return copy;
     }

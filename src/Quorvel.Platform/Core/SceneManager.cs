@@ -21,6 +21,8 @@ public sealed class SceneManager
     internal RetiredCopies Retired { get; }
 
     public int ActiveSceneIndex { get; private set; } = -1;
+    /// <summary>From the start of a load until the old scene's objects are gone.</summary>
+    internal bool IsUnloading { get; private set; }
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Raised at the start of a load, before the old scene's objects go: a pool hands its copies to their templates here.</summary>
@@ -46,6 +48,7 @@ public sealed class SceneManager
         requested = null;
         var build = builders.TryGetValue(index, out var b) ? b : throw new ArgumentException($"No scene is registered under index {index}.", nameof(index));
         Retired.DropUntaken();
+        IsUnloading = true;
         Raise(SceneUnloading, index);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
@@ -53,6 +56,7 @@ public sealed class SceneManager
             var root = roots[i];
             if (!root.KeepAcrossLoads) engine.Objects.DestroyNow(root);
         }
+        IsUnloading = false;
         Raise(SceneUnloaded, index);
         ActiveSceneIndex = index;
         engine.Objects.BeginBuild();

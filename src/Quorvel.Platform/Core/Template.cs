@@ -57,8 +57,12 @@ public sealed class Template
     /// </summary>
     public void Retire(GameObject copy) => Engine.Current.Scenes.Retired.Retire(this, copy);
 
-    /// <summary>A retired copy, inactive, now a child of <paramref name="parent"/>; null when none is kept.</summary>
-    public GameObject? TakeRetired(Transform parent) => Engine.Current.Scenes.Retired.Take(this, parent);
+    /// <summary>
+    /// A retired copy, inactive, now a child of <paramref name="parent"/> (a root of the scene without one); null
+    /// when none is kept. With <paramref name="startAgain"/> its behaviours run their start step again once it
+    /// is active, as a new copy's would; they woke with the copy, and do not wake again.
+    /// </summary>
+    public GameObject? TakeRetired(Transform? parent = null, bool startAgain = false) => Engine.Current.Scenes.Retired.Take(this, parent, startAgain);
 
     /// <summary>A built instance that is never activated and belongs to no scene, for reading its components.</summary>
     public GameObject Prototype

@@ -11,7 +11,7 @@ namespace Quorvel.Slice.Screens;
 /// What both dialogs share: a panel that fades to 70 % behind a box that pops in with a small
 /// overshoot, and the reverse on closing, reporting to a callback once the dialog is gone.
 /// </summary>
-public abstract class ModalDialog : Behaviour
+public abstract class ModalDialog : Behaviour, IKeptPart
 {
     private static readonly Vector3 Overshoot = new(1.1f, 1.1f, 1.1f);
     private const float PanelAlpha = 0.7f;
@@ -21,6 +21,7 @@ public abstract class ModalDialog : Behaviour
     public Image? panel;
     public GameObject? popUpBox;
     public bool isOpen;
+    private bool shown;
 
     // made with the dialog, so its first opening and closing in the middle of a page make nothing
     private readonly StepRoutine openingSteps;
@@ -34,6 +35,9 @@ public abstract class ModalDialog : Behaviour
     }
 
     public bool IsOpen() => isOpen;
+
+    /// <summary>Only while never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
+    public bool CanBeKept => !shown;
 
     protected void PlayPopUpSound()
     {
@@ -54,9 +58,15 @@ public abstract class ModalDialog : Behaviour
         opening = StartCoroutine(steps.Restart());
     }
 
+    protected void ShowCanvas()
+    {
+        shown = true;
+        canvas?.SetActive(true);
+    }
+
     protected void OpenAtOnce()
     {
-        canvas?.SetActive(true);
+        ShowCanvas();
         if (panel is not null) panel.Color = panel.Color.WithAlpha(PanelAlpha);
         if (popUpBox is not null) popUpBox.Transform.LocalScale = Vector3.One;
         isOpen = true;
@@ -72,7 +82,7 @@ public abstract class ModalDialog : Behaviour
     {
         if (step == 0)
         {
-            canvas?.SetActive(true);
+            ShowCanvas();
             if (panel is not null) StartCoroutine(Actions.FadeTo(panel, PanelAlpha, Step));
             if (popUpBox is not null)
             {

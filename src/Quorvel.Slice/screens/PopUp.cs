@@ -86,7 +86,7 @@ public sealed class PopUp : ModalDialog
     public void OpenRevivePopUp(Action<bool> isSubmitClicked, Action<bool> isCancelClicked)
     {
         popUpBox?.SetActive(false);
-        canvas?.SetActive(true);
+        ShowCanvas();
         revivePopUp?.SetActive(true);
         this.isSubmitClicked = isSubmitClicked;
         this.isCancelClicked = isCancelClicked;

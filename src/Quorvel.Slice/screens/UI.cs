@@ -58,7 +58,8 @@ public sealed class UI : Behaviour
         if (page is null || page.IsDestroyed) return;
         Action<bool> answered = _ =>
         {
-            if (isToDestroy) page.Destroy();
+            // a page the next load builds again (the menu) waits for it instead
+            if (isToDestroy && !KeptOverReloads.RetireNow(page)) page.Destroy();
             then();
         };
         page.SendMessage(OnUIDisabling, answered);

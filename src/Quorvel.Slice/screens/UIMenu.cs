@@ -8,7 +8,7 @@ using Quorvel.Slice.Toolkit;
 namespace Quorvel.Slice.Screens;
 
 /// <summary>The menu page's screen.</summary>
-public sealed class UIMenu : Behaviour
+public sealed class UIMenu : Behaviour, IKeptPart
 {
     public static UIMenu? Instance;
 
@@ -18,6 +18,9 @@ public sealed class UIMenu : Behaviour
     public Action<bool>? isFinished;
 
     protected override void Awake() => SceneSlot.Claim(ref Instance, this);
+
+    /// <summary>Not while leaving: the page that asked it to leave waits for its answer.</summary>
+    public bool CanBeKept => isFinished is null;
 
     protected override void Start()
     {

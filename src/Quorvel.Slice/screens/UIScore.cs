@@ -14,6 +14,9 @@ public sealed class UIScore : Behaviour
     private float x;
     private int length;
 
+    // placed again once back on: a reload may have put the icon back where it was built
+    protected override void OnEnable() => length = 0;
+
     protected override void Update()
     {
         if (text is null || icon is null) return;

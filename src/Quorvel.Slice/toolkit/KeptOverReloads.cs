@@ -5,20 +5,30 @@ namespace Quorvel.Slice.Toolkit;
 /// <summary>
 /// Hands its object, a copy of <see cref="template"/>, back to the template when the scene is reloaded,
 /// so that the next scene's build takes it (<see cref="Template.TakeRetired"/>) instead of building it
-/// again. Only for objects that nothing changes in their life but what switching them off undoes.
+/// again. Only for objects that nothing changes in their life but what switching them off undoes, or
+/// whose <see cref="part"/> says they may be kept; one that may not goes with its scene.
 /// </summary>
 public sealed class KeptOverReloads : Behaviour
 {
     private readonly Action retire;
 
     public Template? template;
+    public IKeptPart? part;
 
-    public KeptOverReloads() => retire = Retire;
+    public KeptOverReloads() => retire = () => Retire();
 
     // subscribed only while in a scene: a retired copy waits switched off and must not be handed back twice
     protected override void OnEnable() => Engine.Current.Scenes.SceneUnloading += retire;
 
     protected override void OnDisable() => Engine.Current.Scenes.SceneUnloading -= retire;
 
-    private void Retire() => template?.Retire(GameObject);
+    /// <summary>Hands <paramref name="go"/> back now, when it is kept over reloads and may be; false when it is not.</summary>
+    public static bool RetireNow(GameObject go) => go.GetComponent<KeptOverReloads>() is { } kept && kept.Retire();
+
+    private bool Retire()
+    {
+        if (template is null || part is { CanBeKept: false }) return false;
+        template.Retire(GameObject);
+        return true;
+    }
 }

@@ -105,4 +105,32 @@ public sealed class LifecycleTraceTests : IDisposable
         engine.Frame(0.02f);
         Assert.Equal(new[] { "C.start", "A.start", "B.start", "D.start", "C.update", "A.update", "B.update", "D.update" }, trace);
     }
+
+    [Theory]
+    [InlineData(false, false, new[] { "R.disable", "R.enable", "R.update" })]
+    [InlineData(true, false, new[] { "R.disable", "R.enable", "R.start", "R.update" })]
+    [InlineData(false, true, new[] { "R.enable", "R.update" })]
+    public void A_retired_copy_taken_by_the_next_scene_becomes_a_root_and_starts_again_only_when_asked(bool startAgain, bool retiredInScene, string[] trail)
+    {
+        var kept = new Template("Kept", root => Add(root, "R"));
+        GameObject? copy = null;
+        engine.Scenes.Register(0, () => copy = kept.TakeRetired(startAgain: startAgain) ?? kept.Instantiate());
+        if (!retiredInScene) engine.Scenes.SceneUnloading += () => { if (copy is not null) kept.Retire(copy); };
+        engine.Scenes.LoadSceneNow(0);
+        engine.Frame(0.02f);
+        var first = copy;
+        // a copy handed back while its scene runs is not left over at the next load, though that scene built it anew
+        if (retiredInScene) kept.Retire(copy!);
+
+        trace.Clear();
+        engine.Scenes.LoadSceneNow(0);
+        Assert.Same(first, copy);
+        Assert.Contains(copy, engine.Scenes.Roots);
+        Assert.False(copy!.ActiveSelf);
+        copy.SetActive(true);
+        engine.Frame(0.02f);
+
+        // it woke once, with the first scene, and neither goes nor wakes again
+        Assert.Equal(trail, trace);
+    }
 }

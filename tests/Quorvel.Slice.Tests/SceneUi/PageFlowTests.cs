@@ -105,8 +105,9 @@ public sealed class PageFlowTests : IDisposable
         GlobalData.isReviveTaken = true;
         Navigation.Instance!.LoadScene(GameScenes.Main, false);
         scene.Runner.Step(3);
+        // the read-outs are kept over the load and put back as built, and the revived game writes on them
         var revived = UIGamePlayScore.Instance!.currentScoreText!;
-        Assert.NotSame(label, revived);
+        Assert.Same(label, revived);
         Assert.True(revived.GameObject.ActiveInHierarchy);
         Assert.Equal("12", revived.Value);
     }

@@ -17,7 +17,7 @@ public static class GameUi
     public static GameUiLinks Build()
     {
         var pages = UiKit.Canvas("UICanvas", PagesSortOrder);
-        var menu = MenuPage.Template.Instantiate(pages.Transform);
+        var menu = MenuPage.Take(pages.Transform);
 
         var cover = UiKit.Canvas("PageCoverCanvas", PageCoverSortOrder);
         var loadingPanel = UiKit.Blocker(cover.Transform, "LoadingPanel", UiPalette.Cover);

@@ -22,6 +22,9 @@ public static class Hud
     public const string CanvasName = "HUDCanvas";
     /// <summary>The coin counter's number and icon, resting at local (0, 0) so the shop can shake them.</summary>
     public const string CoinCounterBody = "Display/Coins/Body";
+    private const string DisplayName = "Display";
+    private const string PerfectName = "Perfect";
+    private const string CelebrationName = "Celebration";
     private const int CoinFontSize = 72;
 
     private static readonly (float X, float Y, float Size)[] SparklePlaces =
@@ -31,15 +34,36 @@ public static class Hud
 
     private static readonly AnimatorController twinkle = BuildTwinkle();
 
+    // built the same at every load, and play only writes on them, which their BuiltState undoes: a reload
+    // takes the last scene's read-outs instead of building them again
+    private static readonly Template template = new(CanvasName, BuildInto);
+
     public static GameUiLinks Build()
     {
-        var canvas = UiKit.Canvas(CanvasName, SortOrder);
-        var display = UiKit.Stretch(canvas.Transform, "Display");
+        var kept = template.TakeRetired();
+        kept?.GetComponent<BuiltState>()!.Restore();
+        var root = kept ?? template.Instantiate();
+        root.SetActive(true);
+        var t = root.Transform;
+        return new GameUiLinks(
+            t.Find(CoinCounterBody + "/Icon")!.GameObject.GetComponent<RectTransform>()!,
+            t.Find(PerfectName)!.GameObject,
+            t.Find(PerfectName + "/Word/Text")!.GameObject.GetComponent<Text>()!,
+            t.Find(PerfectName + "/Count/Text")!.GameObject.GetComponent<Text>()!,
+            t.Find(CelebrationName)!.GameObject,
+            t.Find(DisplayName)!.GameObject);
+    }
+
+    private static void BuildInto(GameObject root)
+    {
+        UiKit.Canvas(root, SortOrder);
+        var display = UiKit.Stretch(root.Transform, DisplayName);
         BuildScore(display.Transform);
-        var coinIcon = BuildCoinCounter(display.Transform);
-        var (perfect, word, count) = BuildPerfectBanner(canvas.Transform);
-        var celebration = BuildCelebration(canvas.Transform);
-        return new GameUiLinks(coinIcon, perfect, word, count, celebration, display.GameObject);
+        BuildCoinCounter(display.Transform);
+        BuildPerfectBanner(root.Transform);
+        BuildCelebration(root.Transform);
+        root.AddComponent(new KeptOverReloads { template = template });
+        root.AddComponent<BuiltState>();
     }
 
     private static void BuildScore(Transform parent)
@@ -54,7 +78,7 @@ public static class Hud
     }
 
     /// <summary>The number's right edge is fixed; the icon is kept just left of its first digit.</summary>
-    private static RectTransform BuildCoinCounter(Transform parent)
+    private static void BuildCoinCounter(Transform parent)
     {
         var counter = UiKit.Rect(parent, "Coins", UiKit.TopRight, UiKit.TopRight, UiKit.Right, new Vector2(-64f, -110f), new Vector2(440f, 110f));
         var body = UiKit.Rect(counter.Transform, "Body", Vector2.Zero, Vector2.One, UiKit.Right, Vector2.Zero, Vector2.Zero);
@@ -66,25 +90,23 @@ public static class Hud
         go.AddComponent(new UIPurchasePageCurrency { currencyText = text });
         // digits of the bold face are about 0.7 em wide; the icon sits 14 units clear of the first one
         go.AddComponent(new UIScore { icon = icon.Transform, text = text, textSize = CoinFontSize * 0.7f, xOffset = 48f + 14f - CoinFontSize * 0.7f });
-        return icon.RectTransform;
     }
 
     // sized so that the longest word still fits the screen at the 2.2 times swell the banner opens with
-    private static (GameObject banner, Text word, Text count) BuildPerfectBanner(Transform parent)
+    private static void BuildPerfectBanner(Transform parent)
     {
-        var banner = UiKit.Rect(parent, "Perfect", UiKit.Centre, new Vector2(0f, -150f), new Vector2(720f, 260f));
+        var banner = UiKit.Rect(parent, PerfectName, UiKit.Centre, new Vector2(0f, -150f), new Vector2(720f, 260f));
         UiKit.Picture(banner.Transform, "Glow", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.35f), Vector2.Zero, new Vector2(560f));
-        var word = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
+        UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Word", UiKit.Centre, new Vector2(0f, 40f), new Vector2(720f, 120f)),
             "PERFECT", 84, UiPalette.Gold);
-        var count = UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
+        UiKit.ShadowedLabel(UiKit.Rect(banner.Transform, "Count", UiKit.Centre, new Vector2(0f, -72f), new Vector2(400f, 90f)),
             "x1", 68, UiPalette.Text);
         banner.GameObject.SetActive(false);
-        return (banner.GameObject, word, count);
     }
 
-    private static GameObject BuildCelebration(Transform parent)
+    private static void BuildCelebration(Transform parent)
     {
-        var root = UiKit.Rect(parent, "Celebration", UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
+        var root = UiKit.Rect(parent, CelebrationName, UiKit.Centre, new Vector2(0f, 720f), new Vector2(900f, 300f));
         var shine = UiKit.Picture(root.Transform, "Shine", CoinArt.Shine, UiPalette.Gold.WithAlpha(0.5f), Vector2.Zero, new Vector2(640f));
         shine.GameObject.AddComponent(new ZRotation { rotationSpeed = 40f });
         var ribbon = UiKit.Rect(root.Transform, "Ribbon", UiKit.Centre, Vector2.Zero, new Vector2(640f, 160f));
@@ -98,7 +120,6 @@ public static class Hud
         root.GameObject.AddComponent(new Animator { Controller = twinkle, UpdateMode = AnimatorUpdateMode.UnscaledTime });
         root.Transform.LocalScale = Vector3.Zero;
         root.GameObject.SetActive(false);
-        return root.GameObject;
     }
 
     // each sparkle pulses on its own beat so the group never blinks in step

@@ -4,6 +4,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -27,6 +28,18 @@ public static class MenuPage
     private static readonly AnimatorController motion = UiMotion.IntroAndExit(BuildIntro(), BuildExit());
 
     public static Template Template { get; } = new(Name, Build);
+
+    /// <summary>
+    /// The menu page under <paramref name="pages"/>: the last scene's, left or shown at the reload, put back as
+    /// built and starting again, otherwise a new one.
+    /// </summary>
+    public static GameObject Take(Transform pages)
+    {
+        if (Template.TakeRetired(pages, startAgain: true) is not { } kept) return Template.Instantiate(pages);
+        kept.GetComponent<BuiltState>()!.Restore();
+        kept.SetActive(true);
+        return kept;
+    }
 
     private static void Build(GameObject root)
     {
@@ -52,8 +65,12 @@ public static class MenuPage
         UiKit.RoundButton(UiKit.Stretch(settings.Transform, "Button"), ButtonColor.Purple, UiIcon.Settings, actions.Settings);
         var settingsGroup = BuildSettingsGroup(root.Transform, actions);
 
-        root.AddComponent(new UIMenu { menuButtons = buttons.GameObject, settingsMoreButton = settingsGroup });
+        var screen = root.AddComponent(new UIMenu { menuButtons = buttons.GameObject, settingsMoreButton = settingsGroup });
         root.AddComponent(new Animator { Controller = motion, UpdateMode = AnimatorUpdateMode.UnscaledTime });
+        // the same at every load but for what showing it did, which BuiltState undoes: the page manager hands
+        // it back when another page is shown, a reload when it is still shown, and the next load takes it
+        root.AddComponent(new KeptOverReloads { template = Template, part = screen });
+        root.AddComponent<BuiltState>();
     }
 
     private static void BuildLogo(Transform parent)

@@ -5,6 +5,7 @@ using Quorvel.Platform.UI.Graphics;
 using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -16,11 +17,15 @@ public static class PopUpDialog
 {
     public const int SortOrder = 10;
 
-    public static PopUp Build()
+    // a dialog that was never shown is as it was built: a reload takes it instead of building it again
+    private static readonly Template template = new("PopUp", BuildInto);
+
+    public static void Build() => (template.TakeRetired() ?? template.Instantiate()).SetActive(true);
+
+    private static void BuildInto(GameObject root)
     {
-        var root = new GameObject("PopUp");
         root.AddComponent<UIButton>();
-        // attached last, so it wakes with every field in place
+        // attached after its parts, so it wakes with every field in place
         var dialog = new PopUp();
         var canvas = UiKit.Canvas("Canvas", SortOrder, root.Transform);
         dialog.canvas = canvas.GameObject;
@@ -48,7 +53,8 @@ public static class PopUpDialog
         UiKit.Label(revive.Transform, "Label", "CONTINUE?", 72, UiPalette.Ink);
         revive.GameObject.SetActive(false);
         dialog.revivePopUp = revive.GameObject;
-        return root.AddComponent(dialog);
+        root.AddComponent(dialog);
+        root.AddComponent(new KeptOverReloads { template = template, part = dialog });
     }
 
     /// <summary>A wrapped, centred message in the dialog's ink.</summary>

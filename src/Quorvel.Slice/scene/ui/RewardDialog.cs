@@ -15,11 +15,15 @@ public static class RewardDialog
 {
     public const int SortOrder = 11;
 
-    public static IncentivePopUp Build()
+    // a dialog that was never shown is as it was built: a reload takes it instead of building it again
+    private static readonly Template template = new("IncentivePopUp", BuildInto);
+
+    public static void Build() => (template.TakeRetired() ?? template.Instantiate()).SetActive(true);
+
+    private static void BuildInto(GameObject root)
     {
-        var root = new GameObject("IncentivePopUp");
         root.AddComponent<UIButton>();
-        // attached last, so it wakes with every field in place
+        // attached after its parts, so it wakes with every field in place
         var dialog = new IncentivePopUp();
         var canvas = UiKit.Canvas("Canvas", SortOrder, root.Transform);
         dialog.canvas = canvas.GameObject;
@@ -46,6 +50,7 @@ public static class RewardDialog
         var button = UiKit.Rect(box.Transform, "Button", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(400f, 160f));
         UiKit.LabelButton(button, ButtonColor.Green, "OK", 72, dialog.ButtonAction, out var label);
         dialog.buttonTextValue = label;
-        return root.AddComponent(dialog);
+        root.AddComponent(dialog);
+        root.AddComponent(new KeptOverReloads { template = template, part = dialog });
     }
 }

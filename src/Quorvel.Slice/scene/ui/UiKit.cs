@@ -64,6 +64,12 @@ public static class UiKit
     {
         var go = new GameObject(name);
         if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        return Canvas(go, sortOrder);
+    }
+
+    /// <summary>Makes <paramref name="go"/>, a template's root, a canvas.</summary>
+    public static Canvas Canvas(GameObject go, int sortOrder)
+    {
         go.AddComponent<RectTransform>();
         return go.AddComponent(new Canvas { SortOrder = sortOrder });
     }
