@@ -28,11 +28,14 @@ internal sealed class ContactMessages
     private static readonly Comparison<Pending> InDeliveryOrder = static (x, y) =>
         x.IsTrigger != y.IsTrigger ? (x.IsTrigger ? 1 : -1) : PairKey(x.IdA, x.IdB).CompareTo(PairKey(y.IdA, y.IdB));
 
-    private readonly List<Pending> pending = new();
-    private readonly List<Collision> collisions = new();
-    private readonly List<(ColliderShape A, ColliderShape B)> overlapping = new();
-    private HashSet<long> overlapKeys = new();
-    private HashSet<long> previousOverlapKeys = new();
+    // more pairs than a busy step meets, made with the world, so no list or set first grows in the middle of play
+    private const int Room = 32;
+
+    private readonly List<Pending> pending = new(Room);
+    private readonly List<Collision> collisions = new(Room);
+    private readonly List<(ColliderShape A, ColliderShape B)> overlapping = new(Room);
+    private HashSet<long> overlapKeys = new(Room);
+    private HashSet<long> previousOverlapKeys = new(Room);
 
     /// <summary>A new solid contact, from the first body's begin-collide handler during the step.</summary>
     public void RecordContact(Arbiter arbiter)

@@ -58,6 +58,18 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>Jitter bodies kept in the world for objects that are disabled now.</summary>
     internal int ParkedBodyCount => CountBodies(parked: true);
 
+    /// <summary>Jitter bodies the step visits: parked ones sleep.</summary>
+    internal int AwakeBodyCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var body in world.RigidBodies)
+                if (body.Tag is SimBody && body.IsActive) count++;
+            return count;
+        }
+    }
+
     protected internal override void Attached()
     {
         Engine.AddFrameStep(FrameSlot.Physics, Step);

@@ -8,7 +8,8 @@ namespace Quorvel.Platform.Physics;
 /// The Jitter body behind a <see cref="Rigidbody"/> or a static collider. Jitter raises a new contact
 /// on both bodies, so each body keeps its own handler and only the arbiter's first body reports it.
 /// A body that leaves the simulation is parked rather than removed: pooled objects come and go all
-/// the time, and a fresh Jitter body costs an allocation on every return.
+/// the time, and a fresh Jitter body costs an allocation on every return. A parked body sleeps, so
+/// the step does not visit it.
 /// </summary>
 internal sealed class SimBody
 {
@@ -45,7 +46,8 @@ internal sealed class SimBody
 
     /// <summary>
     /// Takes the body out of the simulation but keeps it in its world: without shapes it meets nothing,
-    /// not even a ray, and as a static body it neither moves nor falls.
+    /// not even a ray, and as a static body it neither moves nor falls. It is put to sleep at once, as
+    /// the world never sends bodies to sleep by itself and every awake body costs each step.
     /// </summary>
     public void Park()
     {
@@ -56,6 +58,8 @@ internal sealed class SimBody
         var shapes = body.Shapes;
         while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
+        // a static body without shapes has no contacts, so its island holds it alone and nothing else sleeps with it
+        if (body.IsActive && body.Island.Bodies.Count == 1) body.World.ForceSleepIsland(body.Island);
         parked = body;
     }
 

@@ -160,6 +160,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
         cycled.SetActive(false);
         Run(5);
         Assert.Equal(1, World.ParkedBodyCount);
+        Assert.Equal(1, World.AwakeBodyCount);
         cycled.Transform.Position = newPose;
         cycled.SetActive(true);
         Run(120);
@@ -174,6 +175,8 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Assert.Same(cycled, hit.Collider.GameObject);
         Assert.Equal(cycleTheFloor ? -5.5f : -0.5f, hit.Point.Y, 1);
         Assert.Equal(2, World.BodyCount);
+        // a parked body sleeps and the step passes it by; a static one stays asleep when it comes back, as nothing but its transform moves it
+        Assert.Equal(cycleTheFloor ? 1 : 2, World.AwakeBodyCount);
 
         // a pooled object destroyed while it is put away takes its body out of the simulation, and the next
         // object that needs a body takes that one rather than a new one
