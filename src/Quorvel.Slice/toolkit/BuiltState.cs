@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Animation;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace Quorvel.Slice.Toolkit;
 /// <summary>
 /// What a part of the interface was as it woke: each object's switch and pose (a UI object's rectangle
 /// as anchored, which does not hang on the screen's size), each behaviour's switch, each label's text and
-/// colour, each picture's sprite, colour and fill. A part kept over a reload is put back to it with
+/// colour, each picture's sprite, colour and fill; its animators' parameters go back to their defaults. A part kept over a reload is put back to it with
 /// <see cref="Restore"/>, so nothing play did to it (a shrunk label, a hidden read-out, a faded colour,
 /// a shake under way, a layout group's placing, a count-down switched off) reaches the next scene. Added
 /// last to the part's root, so that it wakes after the part's own behaviours and records what their
@@ -96,7 +97,11 @@ public sealed class BuiltState : Behaviour
             go.Transform.LocalRotation = pose.Rotation;
             go.Transform.LocalScale = pose.Scale;
         }
-        for (int i = 0; i < behaviours.Length; i++) behaviours[i].Enabled = enabled[i];
+        for (int i = 0; i < behaviours.Length; i++)
+        {
+            behaviours[i].Enabled = enabled[i];
+            if (behaviours[i] is Animator animator) animator.ResetParameters();
+        }
         for (int i = 0; i < labels.Length; i++)
         {
             labels[i].Value = texts[i];
