@@ -12,11 +12,11 @@ namespace Quorvel.Slice.Toolkit;
 /// <summary>
 /// What a part of the interface was as it woke: each object's switch and pose (a UI object's rectangle
 /// as anchored, which does not hang on the screen's size), each behaviour's switch, each label's text and
-/// colour, each picture's sprite, colour and fill; its animators' parameters go back to their defaults. A part kept over a reload is put back to it with
-/// <see cref="Restore"/>, so nothing play did to it (a shrunk label, a hidden read-out, a faded colour,
-/// a shake under way, a layout group's placing, a count-down switched off) reaches the next scene. Added
-/// last to the part's root, so that it wakes after the part's own behaviours and records what their
-/// waking did; only for parts that play adds no objects to.
+/// colour, each picture's sprite, colour and fill. A part kept over a reload is put back to it with
+/// <see cref="Restore"/>, its animators' parameters set back to their defaults, so nothing play did to it
+/// (a shrunk label, a hidden read-out, a faded colour, a shake under way, a layout group's placing, a
+/// count-down switched off) reaches the next scene. Added last to the part's root, so that it wakes after
+/// the part's own behaviours and records what their waking did; only for parts that play adds no objects to.
 /// </summary>
 public sealed class BuiltState : Behaviour
 {
@@ -68,11 +68,10 @@ public sealed class BuiltState : Behaviour
     private static Pose PoseOf(GameObject go)
     {
         var t = go.Transform;
-        var rect = go.GetComponent<RectTransform>();
-        var position = rect is null ? t.LocalPosition : new Vector3(rect.AnchoredPosition, t.LocalPosition.Z);
-        return rect is null
-            ? new Pose(go, go.ActiveSelf, null, position, t.LocalRotation, t.LocalScale, default, default, default, default)
-            : new Pose(go, go.ActiveSelf, rect, position, t.LocalRotation, t.LocalScale, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta);
+        if (go.GetComponent<RectTransform>() is not { } rect)
+            return new Pose(go, go.ActiveSelf, null, t.LocalPosition, t.LocalRotation, t.LocalScale, default, default, default, default);
+        return new Pose(go, go.ActiveSelf, rect, new Vector3(rect.AnchoredPosition, t.LocalPosition.Z), t.LocalRotation, t.LocalScale,
+            rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta);
     }
 
     /// <summary>Stops the part's tweens and puts every object, behaviour, label and picture back as recorded; the root's own switch is left to the caller.</summary>

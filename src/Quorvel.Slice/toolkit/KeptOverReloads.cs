@@ -5,8 +5,9 @@ namespace Quorvel.Slice.Toolkit;
 /// <summary>
 /// Hands its object, a copy of <see cref="template"/>, back to the template when the scene is reloaded,
 /// so that the next scene's build takes it (<see cref="Template.TakeRetired"/>) instead of building it
-/// again. Only for objects that nothing changes in their life but what switching them off undoes, or
-/// whose <see cref="part"/> says they may be kept; one that may not goes with its scene.
+/// again. Only for objects that nothing changes in their life but what switching them off or their
+/// <see cref="BuiltState"/> undoes, or whose <see cref="part"/> says they may be kept; one that may not goes
+/// with its scene.
 /// </summary>
 public sealed class KeptOverReloads : Behaviour
 {
