@@ -122,7 +122,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         if (!body.IsRegistered) return;
         body.IsRegistered = false;
-        body.RemoveFromWorld(keepMotion: false);
+        if (body.RemoveFromWorld() is { } sim) Release(sim);
         bodies.Remove(body);
         ownersChanged = true;
     }
@@ -144,11 +144,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     public void Dispose() => world.Dispose();
 
     /// <summary>
-    /// Takes the body of an object that is destroyed, parked and without shapes, for the next collider or
-    /// body that needs one: objects of a new scene then take the bodies of the old one's instead of making
-    /// Jitter bodies in the middle of play. A few are kept; the rest leave the world.
+    /// Takes the body of an object that leaves the simulation, parked and without shapes, for the next
+    /// collider or body that needs one. Pooled copies come and go all through play, so a copy joining for
+    /// the first time takes a body that has been in play already, its sets of contacts grown, instead of
+    /// making a Jitter body in the middle of a frame; so do the objects of a new scene. The world then
+    /// holds as many bodies as were ever in play at once. A few are kept; the rest leave the world.
     /// </summary>
-    internal void Release(SimBody sim)
+    private void Release(SimBody sim)
     {
         sim.Park();
         if (spares.Count < MaxSpares && sim.IsParked) spares.Push(sim);
@@ -177,7 +179,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private void SyncStructure(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Body is null) bodies[i].AddToWorld(world, bodies[i].Sim ?? TakeSpare());
+            if (bodies[i].Body is null) bodies[i].AddToWorld(world, TakeSpare());
 
         bool all = ownersChanged;
         ownersChanged = false;
@@ -223,7 +225,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
         else
         {
-            collider.StaticBody ??= TakeSpare();
+            collider.StaticBody = TakeSpare();
             var body = collider.StaticBody.Create(world, collider.Transform.Position, collider.Transform.Rotation);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
@@ -233,7 +235,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         collider.IsAttached = true;
     }
 
-    private static void Detach(Collider collider)
+    private void Detach(Collider collider)
     {
         if (!collider.IsAttached) return;
         if (collider.Owner is { } owner)
@@ -242,9 +244,10 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             owner.Colliders.Remove(collider);
             owner.MassDirty = true;
         }
-        else
+        else if (collider.StaticBody is { } sim)
         {
-            collider.StaticBody?.Park();
+            collider.StaticBody = null;
+            Release(sim);
         }
         collider.Detached();
     }

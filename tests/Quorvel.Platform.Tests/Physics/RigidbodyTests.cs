@@ -192,6 +192,32 @@ public sealed class RigidbodyTests : PhysicsTestBase
     }
 
     [Fact]
+    public void Copy_joining_for_the_first_time_takes_the_body_another_gave_up_and_starts_afresh()
+    {
+        StaticBox("Floor", new Vector3(0, -2, 0), new Vector3(10, 1, 10));
+        var first = Ball("First", Vector3.Zero);
+        var firstLog = first.GameObject.AddComponent<ContactRecorder>();
+        first.Velocity = new Vector3(4, 0, 0);
+        first.AngularVelocity = new Vector3(0, 0, 3);
+        Run(30);
+        int made = World.BodyCount + World.ParkedBodyCount;
+
+        first.GameObject.SetActive(false);
+        var second = Ball("Second", new Vector3(-3, 3, 0));
+        var secondLog = second.GameObject.AddComponent<ContactRecorder>();
+        Run(90);
+
+        Assert.Equal(made, World.BodyCount + World.ParkedBodyCount);
+        Assert.Equal(0, World.ParkedBodyCount);
+        // where it stands and at rest, not where the first one was going: it drops straight onto the floor
+        Assert.Equal(-3f, second.Transform.Position.X, 2);
+        Assert.Equal(-1f, second.Transform.Position.Y, 1);
+        Assert.True(second.AngularVelocity.Length() < 0.05f, $"turning at {second.AngularVelocity}");
+        Assert.Equal(["collision Floor layer 0"], secondLog.Messages);
+        Assert.Equal(["collision Floor layer 0"], firstLog.Messages);
+    }
+
+    [Fact]
     public void Disabled_body_leaves_its_colliders_static_where_they_are()
     {
         var ball = Ball("Ball", new Vector3(0, 5, 0));
