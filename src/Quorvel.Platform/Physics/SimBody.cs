@@ -34,6 +34,7 @@ internal sealed class SimBody
         if (body is null)
         {
             body = world.CreateRigidBody();
+            JitterRoom.Give(body);
             body.Damping = (0f, 0f);
             body.Tag = this;
             body.BeginCollide += beginCollide;
