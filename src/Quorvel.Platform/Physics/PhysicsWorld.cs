@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly List<Collider> colliders = new();
     private readonly Stack<SimBody> spares = new();
     private const int MaxSpares = 64;
+    // bodies ready after a load: more than busy play has out at once (about 23), the scene's own among them
+    private const int SpareReserve = 32;
     private readonly ContactMessages messages = new();
     private readonly ContactFilter filter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -74,6 +76,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         Engine.AddFrameStep(FrameSlot.Physics, Step);
         Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>Switches contacts between colliders on the two layers off (or back on); the rule holds both ways.</summary>
@@ -158,6 +161,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     }
 
     private SimBody TakeSpare() => spares.Count > 0 ? spares.Pop() : new SimBody(messages);
+
+    private SimBody MakeSpare()
+    {
+        var sim = new SimBody(messages);
+        sim.Create(world, Vector3.Zero, Quaternion.Identity);
+        sim.Park();
+        return sim;
+    }
 
     private void Step()
     {
@@ -261,6 +272,16 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         messages.Clear();
         ownersChanged = true;
+    }
+
+    /// <summary>
+    /// The new scene's objects join at the next step, and pooled copies come out all through play: the
+    /// bodies they will take are made now, in the load, so that none is made in the middle of play. The
+    /// old scene gave its bodies back as it went, so after the first load there are seldom any to make.
+    /// </summary>
+    private void OnSceneLoaded(int index)
+    {
+        while (spares.Count < SpareReserve) spares.Push(MakeSpare());
     }
 
     private World CreateWorld() => new()

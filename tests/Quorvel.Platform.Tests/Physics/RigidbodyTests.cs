@@ -257,4 +257,32 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Assert.Equal(4, World.BodyCount);
         Assert.True(keeper.Velocity.Y < speedBefore, "the survivor keeps falling in the new world");
     }
+
+    [Fact]
+    public void Pooled_copies_coming_out_in_play_take_bodies_made_while_the_scene_loaded_which_sleep_till_then()
+    {
+        var copies = new List<Rigidbody>();
+        Engine.Scenes.Register(0, () =>
+        {
+            StaticBox("Floor", new Vector3(0, -2, 0), new Vector3(60, 1, 4));
+            for (int i = 0; i < 20; i++)
+            {
+                var copy = Ball("Copy" + i, new Vector3(i * 2 - 20, 0, 0));
+                copy.GameObject.SetActive(false);
+                copies.Add(copy);
+            }
+        });
+        Engine.Scenes.LoadSceneNow(0);
+        Run(1);
+        int made = World.BodyCount + World.ParkedBodyCount;
+        // the bodies waiting for the copies sleep, and so does the floor on the one it took
+        Assert.Equal(0, World.AwakeBodyCount);
+
+        foreach (var copy in copies) copy.GameObject.SetActive(true);
+        Run(40);
+
+        Assert.Equal(made, World.BodyCount + World.ParkedBodyCount);
+        Assert.Equal(21, World.BodyCount);
+        Assert.All(copies, copy => Assert.Equal(-1f, copy.Transform.Position.Y, 1));
+    }
 }
