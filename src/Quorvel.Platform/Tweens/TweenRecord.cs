@@ -17,7 +17,8 @@ internal sealed class TweenRecord
     private static readonly Action<Delegate, object?> invokePlain = static (callback, _) => ((Action)callback)();
 
     public readonly TweenSystem System;
-    public readonly List<SequenceItem> Items = new();
+    // room for a sequence of a few tweens: any pooled record may be the next to become one
+    public readonly List<SequenceItem> Items = new(8);
     public readonly List<Vector3> Points = new();
 
     public int Version;
