@@ -57,7 +57,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>Jitter bodies in the simulation, static colliders included; for tests and diagnostics.</summary>
     internal int BodyCount => CountBodies(parked: false);
 
-    /// <summary>Jitter bodies kept in the world for objects that are disabled now.</summary>
+    /// <summary>Jitter bodies kept in the world, asleep, for the next objects that join the simulation.</summary>
     internal int ParkedBodyCount => CountBodies(parked: true);
 
     /// <summary>Jitter bodies the step visits: parked ones sleep.</summary>
@@ -264,9 +264,9 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     }
 
     /// <summary>
-    /// A new scene goes on in the same world: the old scene's objects took their bodies out as they were
-    /// destroyed, and what survived, pooled copies among them with their parked bodies, stays in. Only
-    /// the pairs and contacts recorded for the old scene are forgotten.
+    /// A new scene goes on in the same world: the old scene's objects gave their bodies back as they were
+    /// destroyed, and what survived, pooled copies among them, stays in. Only the pairs and contacts
+    /// recorded for the old scene are forgotten.
     /// </summary>
     private void OnSceneUnloaded()
     {
