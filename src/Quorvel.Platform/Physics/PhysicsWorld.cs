@@ -149,9 +149,9 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>
     /// Takes the body of an object that leaves the simulation, parked and without shapes, for the next
     /// collider or body that needs one. Pooled copies come and go all through play, so a copy joining for
-    /// the first time takes a body that has been in play already, its sets of contacts grown, instead of
-    /// making a Jitter body in the middle of a frame; so do the objects of a new scene. The world then
-    /// holds as many bodies as were ever in play at once. A few are kept; the rest leave the world.
+    /// the first time takes a body already made instead of making a Jitter body in the middle of a frame;
+    /// so do the objects of a new scene. The world then holds as many bodies as were ever in play at once.
+    /// A few are kept; the rest leave the world.
     /// </summary>
     private void Release(SimBody sim)
     {
