@@ -35,6 +35,10 @@ public static class ArtAhead
         makers.Enqueue(static () => _ = EffectArt.SoftParticle);
         makers.Enqueue(static () => _ = EffectArt.Sparkle);
         makers.Enqueue(static () => _ = EffectArt.Confetti);
+        // the scene's build makes the gift pages, which are shown only after a game
+        makers.Enqueue(static () => _ = GiftArt.Body);
+        makers.Enqueue(static () => _ = GiftArt.Lid);
+        makers.Enqueue(static () => _ = GiftArt.Truck);
         foreach (string role in SoundBank.Roles) makers.Enqueue(() => _ = SoundBank.Get(role));
         makers.Enqueue(static () => _ = SoundBank.Perfects);
         // the fruit's meshes, so a kind's first fruit in play is not sculpted in the middle of a frame
