@@ -77,7 +77,8 @@ public sealed class PurchaseManager : Behaviour
         return LoadItem(path, defaultItem);
     }
 
-    private static ItemInfo? LoadItem(string path, string name) => Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
+    // the path is never joined: a knife won at a game over is looked up in a frame that makes nothing
+    private static ItemInfo? LoadItem(string path, string name) => Resources.LoadPrototype(path, name)?.GetComponent<ItemInfo>();
 
     public void InitializeItems(ItemInfo[] infos)
     {
