@@ -167,10 +167,10 @@ public sealed class SceneReloadTests : RealSceneTest
     [MemberData(nameof(GiftsLeft))]
     public void The_gift_pages_are_kept_over_a_reload_and_show_again_as_they_did_when_new(string page, string left)
     {
-        var canvas = engine.Scenes.Find(GiftPages.CanvasName)!;
-        string asBuilt = PartSnapshot.Of(canvas);
         Prefs.SetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY, 400);
         ReachGameOverMenu();
+        var canvas = engine.Scenes.Find(GiftPages.CanvasName)!;
+        string asBuilt = PartSnapshot.Of(canvas);
 
         string shownNew = ShowGift(canvas, page);
         Click(GiftBoxOf(page));
