@@ -42,7 +42,7 @@ public sealed class GameManager : Behaviour
         GlobalData.isInGamePlay = true;
         GlobalData.isGameOver = false;
         if (UI.Instance is { IsDestroyed: false } ui) ui.Show(ui.gamePlayPrefab, true, false);
-        // in the page change, not in the game over's frames, where a gift is opened
+        // the gift pages are built in this page change, not in the game-over frame whose tap opens one
         GiftPages.BuildAhead();
         AnalyticsService.ReportToFacebook(AnalyticsService.GAME_PLAY_SCENE);
         if (isToThrow) Controllers.self?.knifeController?.Throw();
