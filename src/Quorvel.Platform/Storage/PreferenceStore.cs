@@ -18,8 +18,11 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = PreferenceFile.FileName;
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // room for the keys a game adds as it goes (a knife won, a gift's stamp), so a new one does not grow the table in a frame of play
+    private const int NewKeysRoom = 32;
+
+    private readonly Dictionary<string, int> ints = new(NewKeysRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(NewKeysRoom, StringComparer.Ordinal);
     private readonly LogSink log;
     private PreferenceFile? file;
     private bool changed;
@@ -151,6 +154,8 @@ public sealed class PreferenceStore : IDisposable
             if (file!.ReadIfExists() is not { } bytes) return;
             using var document = JsonDocument.Parse(bytes);
             ReadEntries(document.RootElement);
+            ints.EnsureCapacity(ints.Count + NewKeysRoom);
+            strings.EnsureCapacity(strings.Count + NewKeysRoom);
         }
         catch (Exception e) when (e is JsonException or FormatException || IsFileSystemError(e))
         {

@@ -4,6 +4,7 @@ using Quorvel.Platform.Randomness;
 using Quorvel.Platform.Storage;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
+using Quorvel.Slice.Scene.Playfield;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;
@@ -40,6 +41,8 @@ public sealed class PurchaseManager : Behaviour
         GrantDefaultKnife();
         // room for every knife the shop sells, so the gift's draw at a game over does not grow the list
         if (SceneSlot.Alive(StoreManager.instance) is { } wallet) notPurchasedItemList.EnsureCapacity(wallet.nonConsumableProducts.Length);
+        // and the items it hands out, made as the scene starts rather than in the tap that wins one
+        KnifeTemplates.MakeItemsAhead();
     }
 
     private static void GrantDefaultKnife()
@@ -74,7 +77,8 @@ public sealed class PurchaseManager : Behaviour
         return LoadItem(path, defaultItem);
     }
 
-    private static ItemInfo? LoadItem(string path, string name) => Resources.LoadPrototype(path + name)?.GetComponent<ItemInfo>();
+    // the path is never joined: a knife won at a game over is looked up in a frame that makes nothing
+    private static ItemInfo? LoadItem(string path, string name) => Resources.LoadPrototype(path, name)?.GetComponent<ItemInfo>();
 
     public void InitializeItems(ItemInfo[] infos)
     {

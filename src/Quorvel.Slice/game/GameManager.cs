@@ -3,6 +3,7 @@ using Quorvel.Platform.Timing;
 using Quorvel.Platform.Tweens;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Scene;
+using Quorvel.Slice.Scene.Ui;
 using Quorvel.Slice.Screens;
 using Quorvel.Slice.Services;
 using Quorvel.Slice.Toolkit;
@@ -41,6 +42,8 @@ public sealed class GameManager : Behaviour
         GlobalData.isInGamePlay = true;
         GlobalData.isGameOver = false;
         if (UI.Instance is { IsDestroyed: false } ui) ui.Show(ui.gamePlayPrefab, true, false);
+        // the gift pages are built in this page change, not in the game-over frame whose tap opens one
+        GiftPages.BuildAhead();
         AnalyticsService.ReportToFacebook(AnalyticsService.GAME_PLAY_SCENE);
         if (isToThrow) Controllers.self?.knifeController?.Throw();
     }

@@ -64,15 +64,16 @@ public sealed class UICharacterGift : Behaviour
     {
         Instance = this;
         UIFreeGift.ShowReadOuts(false);
-        ResetScene();
         StartCoroutine(dropIn.Restart());
     }
 
     protected override void OnDisable()
     {
         if (Instance == this) Instance = null;
-        // whichever way the page is left, the read-outs come back
+        // whichever way the page is left, the read-outs come back, and the box goes back on the truck for
+        // the next showing (or the next scene, which keeps the page)
         UIFreeGift.ShowReadOuts(true);
+        ResetScene();
     }
 
     private void ResetScene()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvel.Platform.Core;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Rewards;
@@ -152,6 +154,61 @@ public sealed class SceneReloadTests : RealSceneTest
         Assert.True(readOuts.Transform.Find("Perfect")!.GameObject.ActiveSelf);
         Assert.Same(UIGamePlayScore.Instance!.currentScoreText, UIGamePlayScore.UpdateCurrentScore(12));
         Assert.Same(readOuts, UIGamePlayScore.Instance.Transform.Parent!.Parent!.GameObject);
+    }
+
+    public static TheoryData<string, string> GiftsLeft => new()
+    {
+        { GiftPages.FreeGiftName, "closed once opened" },
+        { GiftPages.FreeGiftName, "shown, its box opening" },
+        { GiftPages.CharacterGiftName, "closed once opened" },
+        { GiftPages.CharacterGiftName, "shown, its box opening" },
+    };
+
+    /// <summary>Shows the gift page and lets its box come in; what the gift canvas then looks like.</summary>
+    private string ShowGift(GameObject canvas, string page)
+    {
+        Assert.NotNull(GiftPages.Show(page));
+        Run(0.6f);
+        return PartSnapshot.Of(canvas);
+    }
+
+    private static GameObject GiftBoxOf(string page) =>
+        page == GiftPages.FreeGiftName ? UIFreeGift.Instance!.UIGiftBox! : UICharacterGift.Instance!.UIGiftBox!;
+
+    [Theory]
+    [MemberData(nameof(GiftsLeft))]
+    public void The_gift_pages_are_kept_over_a_reload_and_show_again_as_they_did_when_new(string page, string left)
+    {
+        Prefs.SetInt(StoreManager.DEFAULT_VIRTUAL_CURENCY, 400);
+        ReachGameOverMenu();
+        var canvas = engine.Scenes.Find(GiftPages.CanvasName)!;
+        string asBuilt = PartSnapshot.Of(canvas);
+
+        string shownNew = ShowGift(canvas, page);
+        Click(GiftBoxOf(page));
+        Run(0.4f);
+        if (left == "closed once opened")
+        {
+            Run(2f);
+            if (IncentivePopUp.Instance!.IsOpen()) IncentivePopUp.Instance.ButtonAction();
+            Run(0.6f);
+            var back = page == GiftPages.FreeGiftName ? UIFreeGift.Instance!.backButton! : UICharacterGift.Instance!.UIBackButton!;
+            Click(back);
+            Assert.False(canvas.Transform.Find(page)!.GameObject.ActiveSelf);
+        }
+        Assert.NotEqual(asBuilt, PartSnapshot.Of(canvas));
+        Reload();
+        Frame();
+
+        Assert.Same(canvas, engine.Scenes.Find(GiftPages.CanvasName));
+        Assert.Equal(asBuilt, PartSnapshot.Of(canvas));
+        Assert.Equal(shownNew, ShowGift(canvas, page));
+        // and the kept box still opens and pays
+        int coins = StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY);
+        Click(GiftBoxOf(page));
+        Run(2.5f);
+        Assert.NotEqual(coins, StoreManager.GetBalance(StoreManager.DEFAULT_VIRTUAL_CURENCY));
+        Assert.False(GiftBoxOf(page).ActiveSelf);
     }
 
     public static TheoryData<string> MenusLeft => new() { "as its intro left it", "with its settings open", "with its play button held down", "for a game that ended" };

@@ -39,6 +39,10 @@ public static class ArtAhead
         makers.Enqueue(static () => _ = SoundBank.Perfects);
         // the fruit's meshes, so a kind's first fruit in play is not sculpted in the middle of a frame
         foreach (var kind in FruitKinds.All) makers.Enqueue(() => FruitArt.BuildAll(kind));
+        // last: the gift pages are built as play begins, and shown only after a game
+        makers.Enqueue(static () => _ = GiftArt.Body);
+        makers.Enqueue(static () => _ = GiftArt.Lid);
+        makers.Enqueue(static () => _ = GiftArt.Truck);
         // half the cores paint: the others open the window and build the scene, which the first frame waits for as much
         int painters = Math.Max(1, Environment.ProcessorCount / 2);
         for (int i = 0; i < painters; i++) ThreadPool.QueueUserWorkItem(static queue => MakeAll(queue), makers, preferLocal: false);

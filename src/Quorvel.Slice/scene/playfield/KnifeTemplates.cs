@@ -18,6 +18,7 @@ internal static class KnifeTemplates
 {
     private const float Length = 1.8f;
     private static readonly Dictionary<string, Template> throwables = new();
+    private static readonly Template[] items = MakeItems();
 
     /// <summary>The knife that is thrown while <paramref name="kind"/> is selected, made once per launch.</summary>
     public static Template Throwable(KnifeKind kind) =>
@@ -29,8 +30,28 @@ internal static class KnifeTemplates
     /// <summary>Registers "Knives/charN" for every kind with the running engine.</summary>
     public static void RegisterItems(Engine engine)
     {
-        foreach (var kind in KnifeKinds.All)
-            engine.Resources.Register(CONSTANT.KNIFE_PATH + kind.Id, new Template(kind.Id, root => BuildItem(root, kind)));
+        foreach (var item in items) engine.Resources.Register(CONSTANT.KNIFE_PATH + item.Name, item);
+    }
+
+    /// <summary>
+    /// Makes the running engine's item of every knife whose picture is painted, so the tap that wins a
+    /// knife finds its item made; one whose picture is still being painted is made when first asked for.
+    /// </summary>
+    public static void MakeItemsAhead()
+    {
+        for (int i = 0; i < items.Length; i++)
+            if (KnifeArt.HasPicture(KnifeKinds.All[i])) _ = items[i].Prototype;
+    }
+
+    private static Template[] MakeItems()
+    {
+        var made = new Template[KnifeKinds.All.Count];
+        for (int i = 0; i < made.Length; i++)
+        {
+            var kind = KnifeKinds.All[i];
+            made[i] = new Template(kind.Id, root => BuildItem(root, kind));
+        }
+        return made;
     }
 
     private static void BuildKnife(GameObject root, KnifeKind kind)

@@ -114,12 +114,12 @@ public static class GameOverPage
             OfferBox(row.Transform, "FreeGift", ButtonColor.Pink, UiIcon.Gift, "DAILY\nGIFT", () =>
             {
                 actions.OpenFreeGiftPanel();
-                GiftPages.Show(GiftPages.FreeGift);
+                GiftPages.Show(GiftPages.FreeGiftName);
             }),
             OfferBox(row.Transform, "UnlockItem", ButtonColor.Purple, UiIcon.Lock, "NEW\nKNIFE", () =>
             {
                 actions.OpenCharacterGiftPanel();
-                GiftPages.Show(GiftPages.CharacterGift);
+                GiftPages.Show(GiftPages.CharacterGiftName);
             }),
             OfferBox(row.Transform, "FbLike", ButtonColor.Blue, UiIcon.Like, "LIKE\nUS", actions.Like),
         };

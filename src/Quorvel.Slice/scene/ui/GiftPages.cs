@@ -15,8 +15,8 @@ namespace Quorvel.Slice.Scene.Ui;
 
 /// <summary>
 /// The two gift pages, on a canvas of their own above the overlay of read-outs and under the dialogs,
-/// each built and shown when an offer of the game-over page opens it: the daily gift, whose box drops in and
-/// bursts into coins, and the knife gift, whose box a truck brings in.
+/// built hidden before a game can end and shown when an offer of the game-over page opens one: the daily
+/// gift, whose box drops in and bursts into coins, and the knife gift, whose box a truck brings in.
 /// </summary>
 public static class GiftPages
 {
@@ -30,18 +30,49 @@ public static class GiftPages
     private static readonly AnimatorController pulse = BuildPulse();
     private static readonly AnimatorController popIn = BuildPopIn();
 
-    /// <summary>The canvas alone: each page is built the first time it is shown, so the launch does not wait for its art.</summary>
-    public static void Build() => UiKit.Canvas(CanvasName, SortOrder);
+    // built before they are wanted, so opening a gift builds nothing; what a showing changes, their BuiltState
+    // puts back, and a reload takes the last scene's pages instead of building them again
+    private static readonly Template template = new(CanvasName, BuildInto);
 
-    public static Template FreeGift { get; } = new(FreeGiftName, BuildFreeGift);
-    public static Template CharacterGift { get; } = new(CharacterGiftName, BuildCharacterGift);
-
-    /// <summary>Shows the page of <paramref name="template"/> on the scene's gift canvas, building it the first time.</summary>
-    public static GameObject? Show(Template template)
+    /// <summary>
+    /// At a scene's build: the last scene's pages, put back as built. The first scene of a launch has none to
+    /// take, and builds its own as play begins (<see cref="BuildAhead"/>), so the launch does not wait for them.
+    /// </summary>
+    public static void Build()
     {
-        if (GameObject.Find(CanvasName)?.Transform is not { } canvas) return null;
-        var page = canvas.Find(template.Name)?.GameObject ?? template.Instantiate(canvas, active: false);
+        if (template.TakeRetired() is not { } kept) return;
+        kept.GetComponent<BuiltState>()!.Restore();
+        kept.SetActive(true);
+    }
+
+    /// <summary>The scene's gift pages, built now if it has none yet: a page change, long before a game over offers a gift.</summary>
+    public static void BuildAhead() => _ = Canvas();
+
+    /// <summary>Shows the page named <paramref name="name"/> on the scene's gift canvas.</summary>
+    public static GameObject? Show(string name)
+    {
+        if (Canvas().Transform.Find(name)?.GameObject is not { } page) return null;
         page.SetActive(true);
+        return page;
+    }
+
+    private static GameObject Canvas() => GameObject.Find(CanvasName) ?? template.Instantiate();
+
+    private static void BuildInto(GameObject root)
+    {
+        UiKit.Canvas(root, SortOrder);
+        BuildFreeGift(Hidden(root, FreeGiftName));
+        BuildCharacterGift(Hidden(root, CharacterGiftName));
+        root.AddComponent(new KeptOverReloads { template = template });
+        // the pages are hidden, so it records them as built: none of their behaviours has woken yet
+        root.AddComponent<BuiltState>();
+    }
+
+    private static GameObject Hidden(GameObject canvas, string name)
+    {
+        var page = new GameObject(name);
+        page.SetActive(false);
+        page.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         return page;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Painting;
@@ -14,7 +15,8 @@ public static class KnifeArt
     private static readonly Color OutlineColor = new(0.09f, 0.06f, 0.2f);
 
     private static readonly Dictionary<string, Mesh> meshes = new();
-    private static readonly Dictionary<string, Sprite> pictures = new();
+    // painted outside any lock, so asking whether one is made never waits for another's painting
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> pictures = new();
 
     public static Mesh Mesh(KnifeKind kind)
     {
@@ -29,15 +31,12 @@ public static class KnifeArt
     /// The knife lit and drawn at a slant, tip to the upper right, with a dark outline and a soft shadow on a
     /// clear background: <see cref="PictureSize"/> pixels square, pivot in the middle, 100 pixels per unit.
     /// </summary>
-    public static Sprite Picture(KnifeKind kind)
-    {
-        lock (pictures)
-        {
-            if (!pictures.TryGetValue(kind.Id, out var sprite))
-                pictures[kind.Id] = sprite = PaintedArtCache.Shared.GetOrPaint("knife picture " + kind.Id, () => Draw(Mesh(kind))).ToSprite(100f, kind.Id);
-            return sprite;
-        }
-    }
+    public static Sprite Picture(KnifeKind kind) => pictures.GetOrAdd(kind.Id, static (_, of) => new Lazy<Sprite>(() => Paint(of)), kind).Value;
+
+    /// <summary>Whether <see cref="Picture"/> has the knife's picture made, so asking for it now costs no painting.</summary>
+    public static bool HasPicture(KnifeKind kind) => pictures.TryGetValue(kind.Id, out var picture) && picture.IsValueCreated;
+
+    private static Sprite Paint(KnifeKind kind) => PaintedArtCache.Shared.GetOrPaint("knife picture " + kind.Id, () => Draw(Mesh(kind))).ToSprite(100f, kind.Id);
 
     private static Texture Draw(Mesh mesh)
     {

@@ -13,16 +13,19 @@ namespace Quorvel.Slice.Scene.Art.Ui;
 public static class GiftArt
 {
     private static readonly Color Wrap = ArtColor.Hex(0xFF3F7F), Ribbon = ArtColor.Hex(0xFFD23F), Outline = ArtColor.Hex(0x2A1245);
-    private static Sprite? body, lid, truck;
+    // filled on first use, by whichever thread asks first (the art is painted ahead on the thread pool)
+    private static readonly Lazy<Sprite> body = Painted("gift body", DrawBody), lid = Painted("gift lid", DrawLid), truck = Painted("truck", DrawTruck);
 
     /// <summary>The box without its lid, 256 × 224: wrapped in pink with a gold ribbon down the front.</summary>
-    public static Sprite Body => body ??= DrawBody().ToSprite(100f, "gift body");
+    public static Sprite Body => body.Value;
 
     /// <summary>The lid with its bow, 288 × 192; its rim sits on the box's top edge when the two are drawn 150 units apart.</summary>
-    public static Sprite Lid => lid ??= DrawLid().ToSprite(100f, "gift lid");
+    public static Sprite Lid => lid.Value;
 
     /// <summary>A delivery truck facing left, 512 × 256, its flat bed on the right for a box to ride on.</summary>
-    public static Sprite Truck => truck ??= DrawTruck().ToSprite(100f, "truck");
+    public static Sprite Truck => truck.Value;
+
+    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
 
     private static Texture DrawBody()
     {
