@@ -29,6 +29,10 @@ public sealed class FrameTimings(int capacity)
     public int DrawingAllocatingFrames { get; private set; }
 
     private long drawStartedAt;
+    private long drawStartedStamp, drawEndedStamp;
+
+    /// <summary>Where the last frame's time went, in milliseconds: the step before the drawing, the drawing's calls, and showing the frame (where a software GL does most of its work).</summary>
+    public (double Step, double Draw, double Show) LastSplit { get; private set; }
 
     /// <summary>Called at the end of every frame, recorded or not, with whether it was and the bytes it allocated if so.</summary>
     public Action<bool, long>? Marked { get; init; }
@@ -49,6 +53,9 @@ public sealed class FrameTimings(int capacity)
         LastDrawn = drawn;
         long now = Stopwatch.GetTimestamp();
         bool recorded = last != 0 && ++seen > WarmUpFrames && !IsFull;
+        if (last != 0 && drawStartedStamp > last)
+            LastSplit = (Stopwatch.GetElapsedTime(last, drawStartedStamp).TotalMilliseconds, Stopwatch.GetElapsedTime(drawStartedStamp, drawEndedStamp).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawEndedStamp, now).TotalMilliseconds);
         long before = AllocatedBytes;
         if (recorded)
         {
@@ -70,10 +77,15 @@ public sealed class FrameTimings(int capacity)
     }
 
     /// <summary>Brackets the drawing of a frame, so what it allocates is told apart from the game's step.</summary>
-    public void DrawStarted() => drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+    public void DrawStarted()
+    {
+        drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+        drawStartedStamp = Stopwatch.GetTimestamp();
+    }
 
     public void DrawEnded()
     {
+        drawEndedStamp = Stopwatch.GetTimestamp();
         // the frame being drawn is recorded when it is marked, after the warm-up and until the timings are full
         if (seen < WarmUpFrames || IsFull) return;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - drawStartedAt;

@@ -49,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         // the window's own clock: the game's stands still under an overlay, the ring should not
         double seconds = Raylib.GetTime();
         if (!screens.IsPausing && uiSystem.Navigation.TryGetFocusRect(out var focused)) FocusRing.Draw(focused, height, seconds);
-        overlays.Draw(screens, window, frame);
+        overlays.Draw(screens.Layout(), screens, window, frame, ref world.Stats);
         if (screens.IsPausing && screens.TryGetFocusedRect(out var answer)) FocusRing.Draw(answer, height, seconds);
         textures.ReleaseIdle(frame);
     }
