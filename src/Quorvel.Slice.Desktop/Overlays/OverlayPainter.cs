@@ -35,6 +35,13 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
     private int frame;
     private EngineColor background, banner;
 
+    /// <summary>
+    /// Whether the screen on top hides the whole game area: a full-window screen in an opaque colour once
+    /// it has faded in. Nothing under it need be drawn.
+    /// </summary>
+    public static bool HidesGame(IReadOnlyList<OverlayElement> elements, Overlay? current) =>
+        elements.Count > 0 && elements[0] is { Kind: OverlayElementKind.Backdrop, Opacity: >= 1f } && current is { Background.A: >= 1f };
+
     /// <param name="elements">The screens' layout for this frame.</param>
     /// <param name="stats">What was drawn, for the benchmark's bare loop to draw as much.</param>
     public void Draw(IReadOnlyList<OverlayElement> elements, HostScreens screens, GameWindow window, int drawFrame, ref RenderStats stats)
