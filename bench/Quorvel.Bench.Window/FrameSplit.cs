@@ -43,21 +43,18 @@ internal sealed class FrameSplit(int capacity)
     private sealed class Kind(int capacity)
     {
         private readonly double[] frames = new double[capacity];
-        private double step, draw, show, meshes, quads, glyphs, uiRects, coverage;
+        private double step, draw, show;
+        private RenderTotals drawn;
 
         public int Count { get; private set; }
 
-        public void Add((double Step, double Draw, double Show) split, RenderStats drawn)
+        public void Add((double Step, double Draw, double Show) split, RenderStats frameDrawn)
         {
             frames[Count++] = split.Step + split.Draw + split.Show;
             step += split.Step;
             draw += split.Draw;
             show += split.Show;
-            meshes += drawn.Meshes;
-            quads += drawn.Quads;
-            glyphs += drawn.Glyphs;
-            uiRects += drawn.UiRects;
-            coverage += drawn.Coverage;
+            drawn.Add(frameDrawn);
         }
 
         public override string ToString()
@@ -66,7 +63,7 @@ internal sealed class FrameSplit(int capacity)
             var sorted = frames.AsSpan(0, Count).ToArray();
             Array.Sort(sorted);
             double median = Count % 2 == 1 ? sorted[Count / 2] : (sorted[Count / 2 - 1] + sorted[Count / 2]) / 2;
-            return string.Join(' ', new[] { n, median, step / n, draw / n, show / n, meshes / n, quads / n, glyphs / n, uiRects / n, coverage / n }
+            return string.Join(' ', new[] { n, median, step / n, draw / n, show / n, drawn.Meshes / n, drawn.Quads / n, drawn.Glyphs / n, drawn.UiRects / n, drawn.Coverage / n }
                 .Select(x => x.ToString("0.###", CultureInfo.InvariantCulture)));
         }
     }

@@ -40,12 +40,12 @@ public sealed class FrameTimings(int capacity)
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
 
-    private long meshes, triangles, quads, glyphs, uiRects, culled;
-    private double coverage;
+    private RenderTotals drawnTotals;
 
     /// <summary>What the recorded frames drew, on average: meshes, triangles, quads, glyphs, UI rectangles, game areas covered and what was left out unseen.</summary>
     public (double Meshes, double Triangles, double Quads, double Glyphs, double UiRects, double Coverage, double Culled) MeanDrawn =>
-        Count == 0 ? default : ((double)meshes / Count, (double)triangles / Count, (double)quads / Count, (double)glyphs / Count, (double)uiRects / Count, coverage / Count, (double)culled / Count);
+        Count == 0 ? default : ((double)drawnTotals.Meshes / Count, (double)drawnTotals.Triangles / Count, (double)drawnTotals.Quads / Count, (double)drawnTotals.Glyphs / Count,
+            (double)drawnTotals.UiRects / Count, drawnTotals.Coverage / Count, (double)drawnTotals.Culled / Count);
 
     /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
     public void Mark(RenderStats drawn = default)
@@ -61,13 +61,7 @@ public sealed class FrameTimings(int capacity)
         {
             if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            meshes += drawn.Meshes;
-            triangles += drawn.Triangles;
-            quads += drawn.Quads;
-            glyphs += drawn.Glyphs;
-            uiRects += drawn.UiRects;
-            culled += drawn.Culled;
-            coverage += drawn.Coverage;
+            drawnTotals.Add(drawn);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             if (allocated > AllocatedBytes) AllocatingFrames++;
             AllocatedBytes = allocated;
