@@ -117,7 +117,13 @@ public sealed class AutoPlayerPages
     /// <summary>Once the menu of the game-over page is up: the gift, then a new knife, then now and then the shop.</summary>
     private bool TakeOffers(InputState input)
     {
-        if (SceneSlot.Alive(UIGameOver.Instance) is not { } page || Navigation.Instance is { IsLoading: true }) return false;
+        if (SceneSlot.Alive(UIGameOver.Instance) is not { } page)
+        {
+            // the page is kept over reloads, so the next game over may bring back this very one
+            gameOver = null;
+            return false;
+        }
+        if (Navigation.Instance is { IsLoading: true }) return false;
         if (page != gameOver)
         {
             gameOver = page;

@@ -16,7 +16,7 @@ public static class BusyPlayBench
 {
     public sealed record Result(
         Spread PlayMicroseconds, Spread BareMicroseconds, Spread Ratio,
-        IReadOnlyDictionary<FrameKind, KindFigures> Kinds, int Blocks, int BlockFrames);
+        IReadOnlyDictionary<FrameKind, KindFigures> Kinds, IReadOnlyDictionary<string, KindFigures> LoadsFrom, int Blocks, int BlockFrames);
 
     /// <summary>Frames of one kind over the whole run: the median time, and the bytes of steady frames.</summary>
     public sealed record KindFigures(int Frames, double MedianMicroseconds, double BytesPerFrame, long MaxBytes, int AllocatingFrames);
@@ -72,14 +72,15 @@ public static class BusyPlayBench
             bareMedians.Add(floor);
             ratios.Add(host / floor);
         }
-        var kinds = Enum.GetValues<FrameKind>().ToDictionary(k => k, k =>
-        {
-            var of = records.Where(r => r.Kind == k).ToList();
-            return new KindFigures(of.Count, of.Count == 0 ? 0 : Spread.Of(of.Select(r => r.Microseconds).ToList()).Median,
-                of.Count == 0 ? 0 : of.Average(r => (double)r.Bytes), of.Count == 0 ? 0 : of.Max(r => r.Bytes), of.Count(r => r.Bytes > 0));
-        });
-        return new Result(Spread.Of(play), Spread.Of(bareMedians), Spread.Of(ratios), kinds, blocks, blockFrames);
+        var kinds = Enum.GetValues<FrameKind>().ToDictionary(k => k, k => Figures(records.Where(r => r.Kind == k).ToList()));
+        var loadsFrom = records.Where(r => r.Kind == FrameKind.Load).GroupBy(r => r.LoadFrom ?? "-").OrderBy(g => g.Key, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => Figures(g.ToList()));
+        return new Result(Spread.Of(play), Spread.Of(bareMedians), Spread.Of(ratios), kinds, loadsFrom, blocks, blockFrames);
     }
+
+    private static KindFigures Figures(IReadOnlyList<TimedSurface.FrameRecord> of) =>
+        new(of.Count, of.Count == 0 ? 0 : Spread.Of(of.Select(r => r.Microseconds).ToList()).Median,
+            of.Count == 0 ? 0 : of.Average(r => (double)r.Bytes), of.Count == 0 ? 0 : of.Max(r => r.Bytes), of.Count(r => r.Bytes > 0));
 
     public static void Print(Result r, TextWriter output)
     {
@@ -91,5 +92,8 @@ public static class BusyPlayBench
         output.WriteLine(string.Format(c, "  {0,-10} {1,7} {2,10} {3,9} {4,8} {5,13}", "Frames", "Count", "Median us", "B/frame", "Max B", "Alloc frames"));
         foreach (var (kind, f) in r.Kinds)
             output.WriteLine(string.Format(c, "  {0,-10} {1,7} {2,10:0.00} {3,9:0.00} {4,8} {5,13}", kind, f.Frames, f.MedianMicroseconds, f.BytesPerFrame, f.MaxBytes, f.AllocatingFrames));
+        output.WriteLine("  load frames by the page the load left:");
+        foreach (var (page, f) in r.LoadsFrom)
+            output.WriteLine(string.Format(c, "  {0,-14} {1,7} {2,10:0.00} {3,9:0.00} {4,8} {5,13}", page, f.Frames, f.MedianMicroseconds, f.BytesPerFrame, f.MaxBytes, f.AllocatingFrames));
     }
 }

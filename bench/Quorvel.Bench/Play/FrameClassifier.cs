@@ -13,6 +13,9 @@ public sealed class FrameClassifier
     private bool changingBefore, reloadingBefore;
     private bool loadedLastFrame, changedLastFrame;
 
+    /// <summary>The page shown when the load under way was asked for: a replay leaves the game-over page, a return from the shop the shop.</summary>
+    public string? LoadFrom { get; private set; }
+
     /// <summary>Before the frame's step.</summary>
     public void Begin(Engine engine)
     {
@@ -31,6 +34,7 @@ public sealed class FrameClassifier
     public FrameKind End()
     {
         bool loaded = loads != loadsBefore || reloadingBefore || Navigation.Instance is { IsLoading: true };
+        if (loaded && !loadedLastFrame) LoadFrom = pageBefore?.Name;
         bool changing = changingBefore || UI.Instance is { isLoading: true } || UI.Instance?.currentActivePage != pageBefore;
         var kind = loaded || loadedLastFrame ? FrameKind.Load
             : changing || changedLastFrame ? FrameKind.PageChange

@@ -17,7 +17,8 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
     private long started, allocatedBefore;
     private long firstFrame;
 
-    public readonly record struct FrameRecord(int Block, FrameKind Kind, double Microseconds, long Bytes);
+    /// <param name="LoadFrom">For a load's frames, the page the load left.</param>
+    public readonly record struct FrameRecord(int Block, FrameKind Kind, double Microseconds, long Bytes, string? LoadFrom);
 
     public Action<int>? BetweenBlocks { get; init; }
 
@@ -55,7 +56,7 @@ internal sealed class TimedSurface(Engine engine, TimeSpan warmUp, int blockFram
         if (FrameMarks.Log.IsEnabled()) FrameMarks.Log.End((long)kind, bytes);
         if (records.Count == 0) WarmedUp?.Invoke();
         int block = records.Count / blockFrames;
-        records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes));
+        records.Add(new FrameRecord(block, kind, ticks * 1e6 / Stopwatch.Frequency, bytes, kind == FrameKind.Load ? classifier.LoadFrom : null));
         if (records.Count % blockFrames == 0) BetweenBlocks?.Invoke(block);
     }
 }

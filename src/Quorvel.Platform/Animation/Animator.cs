@@ -58,6 +58,13 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
     public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0);
 
+    /// <summary>Sets every parameter back to its controller's default, as on a new animator.</summary>
+    public void ResetParameters()
+    {
+        PrepareParameters();
+        for (int i = 0; i < values.Length; i++) values[i] = controller!.DefaultOf(i);
+    }
+
     /// <summary>Jumps to the named state at <paramref name="normalizedTime"/>; its pose shows in this frame.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

@@ -28,17 +28,40 @@ public sealed class Painter
         Fill(shape, _ => color, featherPixels);
 
     /// <summary>Fills with a colour that varies over the picture, such as a gradient.</summary>
-    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels = 1f)
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels = 1f) =>
+        FillPixels(shape, paint, featherPixels, new RectInt(0, 0, Width, Height));
+
+    /// <summary>Fills a shape that lies inside <paramref name="within"/>: the pixels outside it are never visited.</summary>
+    public void Fill(Func<Vector2, float> shape, Color color, DesignBox within, float featherPixels = 1f) =>
+        Fill(shape, _ => color, within, featherPixels);
+
+    /// <inheritdoc cref="Fill(Func{Vector2, float}, Color, DesignBox, float)"/>
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint, DesignBox within, float featherPixels = 1f) =>
+        FillPixels(shape, paint, featherPixels, PixelsOf(within, featherPixels));
+
+    private void FillPixels(Func<Vector2, float> shape, Func<Vector2, Color> paint, float featherPixels, RectInt area)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = area.Y; y < area.Y + area.Height; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = area.X; x < area.X + area.Width; x++)
             {
                 var p = ToDesign(x, y);
                 float coverage = Coverage(shape(p) * PixelsPerUnit, featherPixels);
                 if (coverage > 0f) pixels.Over(x, y, paint(p), coverage);
             }
         }
+    }
+
+    /// <summary>The pixels a shape inside <paramref name="box"/> can touch, its soft edge included.</summary>
+    private RectInt PixelsOf(DesignBox box, float featherPixels)
+    {
+        // coverage fades out half a feather beyond the edge: a whole one and a pixel more is safely past it
+        float margin = featherPixels + 1f;
+        int left = Math.Max(0, (int)MathF.Floor(box.Min.X * PixelsPerUnit + Width * 0.5f - margin));
+        int right = Math.Min(Width, (int)MathF.Ceiling(box.Max.X * PixelsPerUnit + Width * 0.5f + margin));
+        int top = Math.Max(0, (int)MathF.Floor(Height * 0.5f - box.Max.Y * PixelsPerUnit - margin));
+        int bottom = Math.Min(Height, (int)MathF.Ceiling(Height * 0.5f - box.Min.Y * PixelsPerUnit + margin));
+        return new RectInt(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     /// <summary>Cuts the shape out of everything painted so far.</summary>

@@ -76,12 +76,6 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => physics?.Unregister(this);
 
-    protected internal sealed override void OnDestroy()
-    {
-        if (StaticBody is { } body) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(body);
-        StaticBody = null;
-    }
-
     internal override void PrepareCaches() => _ = Shape;
 
     /// <summary>The body this collider belongs to now: the one it is attached to, unless bodies or parents have changed since.</summary>

@@ -37,6 +37,12 @@ internal sealed class ContactMessages
     private HashSet<long> overlapKeys = new(Room);
     private HashSet<long> previousOverlapKeys = new(Room);
 
+    public ContactMessages()
+    {
+        // the messages' arguments too: the first contacts of a launch come in the middle of play
+        for (int i = 0; i < Room; i++) collisions.Add(new Collision());
+    }
+
     /// <summary>A new solid contact, from the first body's begin-collide handler during the step.</summary>
     public void RecordContact(Arbiter arbiter)
     {

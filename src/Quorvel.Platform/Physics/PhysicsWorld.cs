@@ -22,6 +22,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly List<Collider> colliders = new();
     private readonly Stack<SimBody> spares = new();
     private const int MaxSpares = 64;
+    // bodies ready after a load: more than busy play has out at once (about 23), the scene's own among them
+    private const int SpareReserve = 32;
     private readonly ContactMessages messages = new();
     private readonly ContactFilter filter;
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -55,7 +57,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>Jitter bodies in the simulation, static colliders included; for tests and diagnostics.</summary>
     internal int BodyCount => CountBodies(parked: false);
 
-    /// <summary>Jitter bodies kept in the world for objects that are disabled now.</summary>
+    /// <summary>Jitter bodies kept in the world, asleep, for the next objects that join the simulation.</summary>
     internal int ParkedBodyCount => CountBodies(parked: true);
 
     /// <summary>Jitter bodies the step visits: parked ones sleep.</summary>
@@ -74,6 +76,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         Engine.AddFrameStep(FrameSlot.Physics, Step);
         Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>Switches contacts between colliders on the two layers off (or back on); the rule holds both ways.</summary>
@@ -122,7 +125,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         if (!body.IsRegistered) return;
         body.IsRegistered = false;
-        body.RemoveFromWorld(keepMotion: false);
+        if (body.RemoveFromWorld() is { } sim) Release(sim);
         bodies.Remove(body);
         ownersChanged = true;
     }
@@ -144,11 +147,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     public void Dispose() => world.Dispose();
 
     /// <summary>
-    /// Takes the body of an object that is destroyed, parked and without shapes, for the next collider or
-    /// body that needs one: objects of a new scene then take the bodies of the old one's instead of making
-    /// Jitter bodies in the middle of play. A few are kept; the rest leave the world.
+    /// Takes the body of an object that leaves the simulation, parked and without shapes, for the next
+    /// collider or body that needs one. Pooled copies come and go all through play, so a copy joining for
+    /// the first time takes a body already made instead of making a Jitter body in the middle of a frame;
+    /// so do the objects of a new scene. The world then holds as many bodies as were ever in play at once.
+    /// A few are kept; the rest leave the world.
     /// </summary>
-    internal void Release(SimBody sim)
+    private void Release(SimBody sim)
     {
         sim.Park();
         if (spares.Count < MaxSpares && sim.IsParked) spares.Push(sim);
@@ -156,6 +161,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     }
 
     private SimBody TakeSpare() => spares.Count > 0 ? spares.Pop() : new SimBody(messages);
+
+    private SimBody MakeSpare()
+    {
+        var sim = new SimBody(messages);
+        sim.Create(world, Vector3.Zero, Quaternion.Identity);
+        sim.Park();
+        return sim;
+    }
 
     private void Step()
     {
@@ -177,7 +190,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private void SyncStructure(float dt)
     {
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Body is null) bodies[i].AddToWorld(world, bodies[i].Sim ?? TakeSpare());
+            if (bodies[i].Body is null) bodies[i].AddToWorld(world, TakeSpare());
 
         bool all = ownersChanged;
         ownersChanged = false;
@@ -223,7 +236,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
         else
         {
-            collider.StaticBody ??= TakeSpare();
+            collider.StaticBody = TakeSpare();
             var body = collider.StaticBody.Create(world, collider.Transform.Position, collider.Transform.Rotation);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.MotionType = MotionType.Static;
@@ -233,7 +246,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         collider.IsAttached = true;
     }
 
-    private static void Detach(Collider collider)
+    private void Detach(Collider collider)
     {
         if (!collider.IsAttached) return;
         if (collider.Owner is { } owner)
@@ -242,22 +255,33 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             owner.Colliders.Remove(collider);
             owner.MassDirty = true;
         }
-        else
+        else if (collider.StaticBody is { } sim)
         {
-            collider.StaticBody?.Park();
+            collider.StaticBody = null;
+            Release(sim);
         }
         collider.Detached();
     }
 
     /// <summary>
-    /// A new scene goes on in the same world: the old scene's objects took their bodies out as they were
-    /// destroyed, and what survived, pooled copies among them with their parked bodies, stays in. Only
-    /// the pairs and contacts recorded for the old scene are forgotten.
+    /// A new scene goes on in the same world: the old scene's objects gave their bodies back as they were
+    /// destroyed, and what survived, pooled copies among them, stays in. Only the pairs and contacts
+    /// recorded for the old scene are forgotten.
     /// </summary>
     private void OnSceneUnloaded()
     {
         messages.Clear();
         ownersChanged = true;
+    }
+
+    /// <summary>
+    /// The new scene's objects join at the next step, and pooled copies come out all through play: the
+    /// bodies they will take are made now, in the load, so that none is made in the middle of play. The
+    /// old scene gave its bodies back as it went, so after the first load there are seldom any to make.
+    /// </summary>
+    private void OnSceneLoaded(int index)
+    {
+        while (spares.Count < SpareReserve) spares.Push(MakeSpare());
     }
 
     private World CreateWorld() => new()

@@ -146,17 +146,11 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => physics?.Unregister(this);
 
-    protected internal override void OnDestroy()
+    internal void AddToWorld(World world, SimBody sim)
     {
-        if (Sim is { } sim) (physics ?? Engine.Current.GetService<PhysicsWorld>()).Release(sim);
-        Sim = null;
-    }
-
-    internal void AddToWorld(World world, SimBody spare)
-    {
-        Sim ??= spare;
+        Sim = sim;
         heldStill = false;
-        var body = Sim.Create(world, Transform.Position, Transform.Rotation);
+        var body = sim.Create(world, Transform.Position, Transform.Rotation);
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
         syncedVersion = Transform.CurrentWorldVersion();
@@ -172,16 +166,18 @@ public sealed class Rigidbody : Behaviour
         MassDirty = true;
     }
 
-    /// <summary>Leaves the simulation, its Jitter body parked for a return; the colliders it carried are placed again at the next sync.</summary>
-    internal void RemoveFromWorld(bool keepMotion)
+    /// <summary>
+    /// Leaves the simulation at rest, giving up its Jitter body, which it returns for the world to park and
+    /// hand on; the colliders it carried are placed again at the next sync.
+    /// </summary>
+    internal SimBody? RemoveFromWorld()
     {
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Detached();
         Colliders.Clear();
-        var body = Body;
-        velocity = keepMotion && body is not null ? body.Velocity : Vector3.Zero;
-        angularVelocity = keepMotion && body is not null ? body.AngularVelocity : Vector3.Zero;
-        if (!keepMotion) pendingAngularImpulse = Vector3.Zero;
-        Sim?.Park();
+        velocity = angularVelocity = pendingAngularImpulse = Vector3.Zero;
+        var sim = Sim;
+        Sim = null;
+        return sim;
     }
 
     internal void ApplyMass()

@@ -7,9 +7,9 @@ namespace Quorvel.Platform.Physics;
 /// <summary>
 /// The Jitter body behind a <see cref="Rigidbody"/> or a static collider. Jitter raises a new contact
 /// on both bodies, so each body keeps its own handler and only the arbiter's first body reports it.
-/// A body that leaves the simulation is parked rather than removed: pooled objects come and go all
-/// the time, and a fresh Jitter body costs an allocation on every return. A parked body sleeps, so
-/// the step does not visit it.
+/// A body that leaves the simulation is parked rather than removed, for the next object that joins it:
+/// pooled objects come and go all the time, and a fresh Jitter body costs allocations, on its making and
+/// on its first contacts. A parked body sleeps, so the step does not visit it.
 /// </summary>
 internal sealed class SimBody
 {
@@ -34,6 +34,7 @@ internal sealed class SimBody
         if (body is null)
         {
             body = world.CreateRigidBody();
+            JitterRoom.Give(body);
             body.Damping = (0f, 0f);
             body.Tag = this;
             body.BeginCollide += beginCollide;
@@ -63,7 +64,7 @@ internal sealed class SimBody
         parked = body;
     }
 
-    /// <summary>Removes the body from its world for good; for objects that are destroyed.</summary>
+    /// <summary>Removes the body from its world for good; for a body the world keeps no room for.</summary>
     public void Remove()
     {
         Park();
@@ -71,14 +72,6 @@ internal sealed class SimBody
         parked = null;
         body.BeginCollide -= beginCollide;
         if (body.IsValid && !body.World.IsDisposed) body.World.Remove(body);
-    }
-
-    /// <summary>Lets go of a parked body whose world is about to be disposed.</summary>
-    public void Forget()
-    {
-        if (parked is not { } body) return;
-        parked = null;
-        body.BeginCollide -= beginCollide;
     }
 
     private RigidBody? TakeParked(World world)

@@ -17,8 +17,9 @@ internal sealed class TweenRecord
     private static readonly Action<Delegate, object?> invokePlain = static (callback, _) => ((Action)callback)();
 
     public readonly TweenSystem System;
-    public readonly List<SequenceItem> Items = new();
-    public readonly List<Vector3> Points = new();
+    // room for a sequence of a few tweens or a path of a few nodes: any pooled record may be the next to become one
+    public readonly List<SequenceItem> Items = new(8);
+    public readonly List<Vector3> Points = new(8);
 
     public int Version;
     public bool Alive;

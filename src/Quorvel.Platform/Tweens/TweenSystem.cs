@@ -9,9 +9,12 @@ namespace Quorvel.Platform.Tweens;
 /// </summary>
 public sealed class TweenSystem : EngineService
 {
-    private readonly List<TweenRecord> active = new();
-    private readonly List<TweenRecord> finished = new();
-    private readonly Stack<TweenRecord> pool = new();
+    // more than busy play runs at once: made with the engine, as a pool that ran dry made records in the middle of play
+    private const int RecordsAhead = 32;
+
+    private readonly List<TweenRecord> active = new(RecordsAhead);
+    private readonly List<TweenRecord> finished = new(RecordsAhead);
+    private readonly Stack<TweenRecord> pool = new(RecordsAhead);
     private readonly Dictionary<string, TweenPath> paths = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Tweens that are running on their own (not counting the parts of sequences).</summary>
@@ -25,7 +28,11 @@ public sealed class TweenSystem : EngineService
         }
     }
 
-    protected internal override void Attached() => Engine.AddFrameStep(FrameSlot.Tweens, Update);
+    protected internal override void Attached()
+    {
+        Engine.AddFrameStep(FrameSlot.Tweens, Update);
+        for (int i = 0; i < RecordsAhead; i++) pool.Push(new TweenRecord(this));
+    }
 
     /// <summary>Kills every running tween whose target is <paramref name="target"/> (for an object, also its components); returns how many.</summary>
     public int Kill(object target, bool complete = false)

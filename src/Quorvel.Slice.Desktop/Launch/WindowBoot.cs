@@ -1,4 +1,5 @@
 using Quorvel.Platform.Core;
+using Quorvel.Platform.Networking;
 using Quorvel.Platform.Painting;
 using Quorvel.Platform.UI;
 using Quorvel.Slice.Desktop.Fonts;
@@ -10,7 +11,7 @@ namespace Quorvel.Slice.Desktop.Launch;
 /// <summary>
 /// The part of a window's start that needs no window, done on a thread of its own while the window
 /// opens, which takes a software GL longer than all of this: the engine, the art asked for ahead, the
-/// font rasterised, the recording begun and the first scene built. Until the window's thread takes the
+/// font rasterised, the recording begun, the first scene built and the web service made. Until the window's thread takes the
 /// result, nothing else uses the engine or writes to its log.
 /// </summary>
 /// <param name="Font">Its atlas is not on the GPU yet: <see cref="HostFont.Upload"/> it on the window's thread.</param>
@@ -58,6 +59,9 @@ internal sealed record WindowBoot(Engine Engine, HostLog Host, HostFont Font, Ho
             engine.Application.UrlOpener = new BrowserLauncher(engine.Log).Open;
             var loop = new HostLoop(engine, options, host, dataDirectory, realTime: true);
             loop.Boot(() => scenes.Boot(engine, options, dataDirectory));
+            // the first frame's first request would make the HTTP client on the window's thread, some 10 ms;
+            // made here, after the scene's build, its step still comes where that request would have put it
+            engine.GetService<WebService>();
             return new WindowBoot(engine, host, font, loop);
         }
         catch

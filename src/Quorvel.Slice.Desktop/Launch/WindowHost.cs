@@ -54,7 +54,6 @@ public static class WindowHost
         PaintedArtCache.Shared.WriteLogOnThisThread();
         if (!audio.IsAvailable) boot.Host.Say(RaylibAudio.NoDeviceLine);
         boot.Font.Upload();
-        GameWindow.SetIcon(GameIcon.Paint());
         using var renderer = new SceneRenderer(boot.Font, engine.Log);
         StartupTimeline.Mark("renderer");
         using var input = new WindowInput(engine.Input, window, engine.Log) { PassesToGame = options.Playback is null };

@@ -82,5 +82,7 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         StartupTimeline.Mark("first frame shown");
         host.Say($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
         StartupTimeline.Print(Console.Error);
+        // nothing in the first frame needs it, and handing it to X takes a few ms
+        GameWindow.SetIcon(GameIcon.Paint());
     }
 }

@@ -3,6 +3,7 @@ using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Physics;
 using Quorvel.Platform.Rendering;
+using Quorvel.Platform.Storage;
 using Quorvel.Slice.Collection;
 using Quorvel.Slice.Game;
 using Quorvel.Slice.Promotion;
@@ -94,7 +95,10 @@ internal static class GameSceneBuilder
         var go = new GameObject("KnifeController");
         var pool = new GameObject("KnifePool");
         pool.Transform.SetParent(go.Transform, false);
-        var knifePool = pool.AddComponent(new ObjectPool { prefabs = [KnifeTemplates.Throwable(KnifeKinds.All[0])], noOfPreloadObjects = 3 });
+        // the chosen knife from the start: a reload's pool then takes the copies the last scene threw, instead of
+        // making copies of the first kind that are never thrown
+        var chosen = KnifeKinds.Find(Prefs.GetString(CONSTANT.knifeKey)) ?? KnifeKinds.All[0];
+        var knifePool = pool.AddComponent(new ObjectPool { prefabs = [KnifeTemplates.Throwable(chosen)], noOfPreloadObjects = 3 });
         return go.AddComponent(new KnifeController
         {
             pool = knifePool,

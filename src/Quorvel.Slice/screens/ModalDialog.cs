@@ -21,7 +21,6 @@ public abstract class ModalDialog : Behaviour, IKeptPart
     public Image? panel;
     public GameObject? popUpBox;
     public bool isOpen;
-    private bool shown;
 
     // made with the dialog, so its first opening and closing in the middle of a page make nothing
     private readonly StepRoutine openingSteps;
@@ -36,8 +35,8 @@ public abstract class ModalDialog : Behaviour, IKeptPart
 
     public bool IsOpen() => isOpen;
 
-    /// <summary>Only while never shown: nothing the dialog was opened with (texts, buttons, scales, callbacks) has touched it.</summary>
-    public bool CanBeKept => !shown;
+    /// <summary>Only while closed and still: what its openings wrote (texts, buttons, scales, colours) the part's BuiltState puts back.</summary>
+    public bool CanBeKept => !isOpen && !opening.IsRunning && !closing.IsRunning;
 
     protected void PlayPopUpSound()
     {
@@ -58,11 +57,7 @@ public abstract class ModalDialog : Behaviour, IKeptPart
         opening = StartCoroutine(steps.Restart());
     }
 
-    protected void ShowCanvas()
-    {
-        shown = true;
-        canvas?.SetActive(true);
-    }
+    protected void ShowCanvas() => canvas?.SetActive(true);
 
     protected void OpenAtOnce()
     {

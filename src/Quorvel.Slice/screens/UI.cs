@@ -9,7 +9,10 @@ using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Screens;
 
-/// <summary>The page manager: exactly one full-screen page at a time, swapped for a fresh copy of a template.</summary>
+/// <summary>
+/// The page manager: exactly one full-screen page at a time, swapped for a copy of a template: the one a
+/// reload kept, put back as built, or a fresh one.
+/// </summary>
 public sealed class UI : Behaviour
 {
     public const string OnUIEnable = "OnUIEnable";
@@ -67,7 +70,7 @@ public sealed class UI : Behaviour
 
     private void CreatePage(Template next)
     {
-        var copy = next.Instantiate(UICanvas?.Transform);
+        var copy = KeptOverReloads.TakeOrBuild(next, UICanvas?.Transform, startAgain: true);
         var proto = next.Prototype.Transform;
         copy.Transform.LocalScale = proto.LocalScale;
         copy.Transform.LocalRotation = proto.LocalRotation;
@@ -77,7 +80,7 @@ public sealed class UI : Behaviour
             rect.OffsetMax = Vector2.Zero;
         }
         copy.Transform.LocalPosition = Vector3.Zero;
-        copy.AddComponent<UIPage>();
+        if (copy.GetComponent<UIPage>() is null) copy.AddComponent<UIPage>();
         copy.Name = next.Name;
         currentActivePage = copy;
         isLoading = false;

@@ -24,12 +24,12 @@ public sealed class UIGameOver : Behaviour
     public HorizontalLayoutGroup? incentiveHorizontalGroup;
     public Animator? anim;
 
+    protected override void Awake() => anim ??= GetComponent<Animator>();
 
-    protected override void Awake()
-    {
-        SceneSlot.Claim(ref Instance, this);
-        anim ??= GetComponent<Animator>();
-    }
+    // the page is kept over reloads: put away switched off, it is no page of the next scene until it is shown again
+    protected override void OnEnable() => SceneSlot.Claim(ref Instance, this);
+
+    protected override void OnDisable() => SceneSlot.Release(ref Instance, this);
 
     protected override void Start()
     {

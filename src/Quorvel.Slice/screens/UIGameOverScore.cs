@@ -13,7 +13,10 @@ public sealed class UIGameOverScore : Behaviour
     public Text? currentScoreText;
     public Text? bestScoreText;
 
-    protected override void Awake() => SceneSlot.Claim(ref Instance, this);
+    // on the game-over page, which is kept over reloads switched off
+    protected override void OnEnable() => SceneSlot.Claim(ref Instance, this);
+
+    protected override void OnDisable() => SceneSlot.Release(ref Instance, this);
 
     public static Text? UpdateCurrentScore(int score) => UIGamePlayScore.Write(Live()?.currentScoreText, NumberText.Plain.Of(score));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Platform.Animation;
 using Quorvel.Platform.Core;
 using Quorvel.Platform.Mathematics;
 using Quorvel.Platform.Rendering;
@@ -9,52 +10,47 @@ using Quorvel.Platform.UI.Layout;
 namespace Quorvel.Slice.Toolkit;
 
 /// <summary>
-/// What a part of the interface was as it woke: each object's switch and pose (a UI object's position
-/// as anchored, which does not hang on the screen's size), each label's text and
-/// colour, each picture's sprite and colour. A part kept over a reload is put back to it with
-/// <see cref="Restore"/>, so nothing play did to it (a shrunk label, a hidden read-out, a faded colour,
-/// a shake under way) reaches the next scene. Added last to the part's root, so that it wakes after the
-/// part's own behaviours and records what their waking did; only for parts that play adds no objects to.
+/// What a part of the interface was as it woke: each object's switch and pose (a UI object's rectangle
+/// as anchored, which does not hang on the screen's size), each behaviour's switch, each label's text and
+/// colour, each picture's sprite, colour and fill. A part kept over a reload is put back to it with
+/// <see cref="Restore"/>, its animators' parameters set back to their defaults, so nothing play did to it
+/// (a shrunk label, a hidden read-out, a faded colour, a shake under way, a layout group's placing, a
+/// count-down switched off) reaches the next scene. Added last to the part's root, so that it wakes after
+/// the part's own behaviours and records what their waking did; only for parts that play adds no objects to.
 /// </summary>
 public sealed class BuiltState : Behaviour
 {
-    private GameObject[] objects = [];
-    private bool[] active = [];
-    private RectTransform?[] rects = [];
-    private Vector3[] positions = [];
-    private Quaternion[] rotations = [];
-    private Vector3[] scales = [];
+    private Pose[] poses = [];
+    private Behaviour[] behaviours = [];
+    private bool[] enabled = [];
     private Text[] labels = [];
     private string[] texts = [];
     private Image[] pictures = [];
     private Sprite?[] sprites = [];
+    private float[] fills = [];
     private Color[] colours = [];
+
+    private readonly record struct Pose(
+        GameObject Object, bool Active, RectTransform? Rect, Vector3 Position, Quaternion Rotation, Vector3 Scale,
+        Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Size);
 
     protected override void Awake()
     {
         var found = new List<GameObject>();
+        var foundBehaviours = new List<Behaviour>();
         var foundLabels = new List<Text>();
         var foundPictures = new List<Image>();
-        Collect(GameObject, found, foundLabels, foundPictures);
-        objects = found.ToArray();
-        active = new bool[objects.Length];
-        rects = new RectTransform?[objects.Length];
-        positions = new Vector3[objects.Length];
-        rotations = new Quaternion[objects.Length];
-        scales = new Vector3[objects.Length];
-        for (int i = 0; i < objects.Length; i++)
-        {
-            var t = objects[i].Transform;
-            active[i] = objects[i].ActiveSelf;
-            rects[i] = objects[i].GetComponent<RectTransform>();
-            positions[i] = rects[i] is { } rect ? new Vector3(rect.AnchoredPosition, t.LocalPosition.Z) : t.LocalPosition;
-            rotations[i] = t.LocalRotation;
-            scales[i] = t.LocalScale;
-        }
+        Collect(GameObject, found, foundBehaviours, foundLabels, foundPictures);
+        poses = new Pose[found.Count];
+        for (int i = 0; i < poses.Length; i++) poses[i] = PoseOf(found[i]);
+        behaviours = foundBehaviours.ToArray();
+        enabled = new bool[behaviours.Length];
+        for (int i = 0; i < behaviours.Length; i++) enabled[i] = behaviours[i].Enabled;
         labels = foundLabels.ToArray();
         texts = new string[labels.Length];
         pictures = foundPictures.ToArray();
         sprites = new Sprite?[pictures.Length];
+        fills = new float[pictures.Length];
         colours = new Color[labels.Length + pictures.Length];
         for (int i = 0; i < labels.Length; i++)
         {
@@ -64,26 +60,46 @@ public sealed class BuiltState : Behaviour
         for (int i = 0; i < pictures.Length; i++)
         {
             sprites[i] = pictures[i].Sprite;
+            fills[i] = pictures[i].FillAmount;
             colours[labels.Length + i] = pictures[i].Color;
         }
     }
 
-    /// <summary>Stops the part's tweens and puts every object, label and picture back as recorded; the root's own switch is left to the caller.</summary>
+    private static Pose PoseOf(GameObject go)
+    {
+        var t = go.Transform;
+        if (go.GetComponent<RectTransform>() is not { } rect)
+            return new Pose(go, go.ActiveSelf, null, t.LocalPosition, t.LocalRotation, t.LocalScale, default, default, default, default);
+        return new Pose(go, go.ActiveSelf, rect, new Vector3(rect.AnchoredPosition, t.LocalPosition.Z), t.LocalRotation, t.LocalScale,
+            rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta);
+    }
+
+    /// <summary>Stops the part's tweens and puts every object, behaviour, label and picture back as recorded; the root's own switch is left to the caller.</summary>
     public void Restore()
     {
-        for (int i = 0; i < objects.Length; i++)
+        for (int i = 0; i < poses.Length; i++)
         {
-            var go = objects[i];
+            var pose = poses[i];
+            var go = pose.Object;
             Tween.Kill(go);
-            if (i > 0) go.SetActive(active[i]);
-            if (rects[i] is { } rect)
+            if (i > 0) go.SetActive(pose.Active);
+            if (pose.Rect is { } rect)
             {
-                go.Transform.LocalPosition = go.Transform.LocalPosition with { Z = positions[i].Z };
-                rect.AnchoredPosition = new Vector2(positions[i].X, positions[i].Y);
+                rect.AnchorMin = pose.AnchorMin;
+                rect.AnchorMax = pose.AnchorMax;
+                rect.Pivot = pose.Pivot;
+                rect.SizeDelta = pose.Size;
+                go.Transform.LocalPosition = go.Transform.LocalPosition with { Z = pose.Position.Z };
+                rect.AnchoredPosition = new Vector2(pose.Position.X, pose.Position.Y);
             }
-            else go.Transform.LocalPosition = positions[i];
-            go.Transform.LocalRotation = rotations[i];
-            go.Transform.LocalScale = scales[i];
+            else go.Transform.LocalPosition = pose.Position;
+            go.Transform.LocalRotation = pose.Rotation;
+            go.Transform.LocalScale = pose.Scale;
+        }
+        for (int i = 0; i < behaviours.Length; i++)
+        {
+            behaviours[i].Enabled = enabled[i];
+            if (behaviours[i] is Animator animator) animator.ResetParameters();
         }
         for (int i = 0; i < labels.Length; i++)
         {
@@ -93,18 +109,20 @@ public sealed class BuiltState : Behaviour
         for (int i = 0; i < pictures.Length; i++)
         {
             pictures[i].Sprite = sprites[i];
+            pictures[i].FillAmount = fills[i];
             pictures[i].Color = colours[labels.Length + i];
         }
     }
 
-    private static void Collect(GameObject go, List<GameObject> found, List<Text> foundLabels, List<Image> foundPictures)
+    private static void Collect(GameObject go, List<GameObject> found, List<Behaviour> foundBehaviours, List<Text> foundLabels, List<Image> foundPictures)
     {
         found.Add(go);
         foreach (var component in go.Components)
         {
             if (component is Text label) foundLabels.Add(label);
             else if (component is Image picture) foundPictures.Add(picture);
+            if (component is Behaviour behaviour) foundBehaviours.Add(behaviour);
         }
-        for (int i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, found, foundLabels, foundPictures);
+        for (int i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, found, foundBehaviours, foundLabels, foundPictures);
     }
 }

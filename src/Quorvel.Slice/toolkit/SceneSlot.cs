@@ -32,6 +32,12 @@ public static class SceneSlot
         return true;
     }
 
+    /// <summary>Empties the slot if <paramref name="owner"/> holds it: for a part kept over reloads, which is put away switched off rather than destroyed.</summary>
+    public static void Release<T>(ref T? slot, T owner) where T : Component
+    {
+        if (slot == owner) slot = null;
+    }
+
     /// <summary>The slot's value, or null once its object is destroyed.</summary>
     public static T? Alive<T>(T? slot) where T : Component => slot is null || slot.IsDestroyed ? null : slot;
 }

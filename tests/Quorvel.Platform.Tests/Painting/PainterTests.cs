@@ -50,4 +50,23 @@ public sealed class PainterTests
         Assert.Equal(new Color(1f, 0f, 0f, 0f), justOutside);
         Assert.Equal(new Color(1f, 0f, 0f, 0f), farCorner);
     }
+
+    /// <summary>Shapes told where they lie, snug boxes and soft edges, one running off the picture.</summary>
+    public static TheoryData<string, Func<Vector2, float>, DesignBox, float> BoundedShapes => new()
+    {
+        { "disc, hard edge", q => Sdf.Circle(q, new Vector2(3f, -2f), 5f), DesignBox.Around(new Vector2(3f, -2f), 5f), 1f },
+        { "disc, soft edge", q => Sdf.Circle(q, new Vector2(3f, -2f), 5f), DesignBox.Around(new Vector2(3f, -2f), 5f), 4f },
+        { "thin stroke", q => Sdf.Segment(q, new Vector2(-9f, 4f), new Vector2(6f, 7.5f), 0.5f), DesignBox.Around([new Vector2(-9f, 4f), new Vector2(6f, 7.5f)], 0.5f), 1.5f },
+        { "over the edge", q => Sdf.Circle(q, new Vector2(14f, 14f), 6f), DesignBox.Around(new Vector2(14f, 14f), 6f), 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundedShapes))]
+    public void A_fill_told_where_its_shape_lies_paints_the_same_pixels_as_one_over_the_whole_picture(string name, Func<Vector2, float> shape, DesignBox box, float feather)
+    {
+        var everywhere = Paint(p => p.Fill(shape, Red, feather));
+        var within = Paint(p => p.Fill(shape, Red, box, feather));
+
+        Assert.True(everywhere.Pixels.AsSpan().SequenceEqual(within.Pixels), name);
+    }
 }

@@ -192,6 +192,32 @@ public sealed class RigidbodyTests : PhysicsTestBase
     }
 
     [Fact]
+    public void Copy_joining_for_the_first_time_takes_the_body_another_gave_up_and_starts_afresh()
+    {
+        StaticBox("Floor", new Vector3(0, -2, 0), new Vector3(10, 1, 10));
+        var first = Ball("First", Vector3.Zero);
+        var firstLog = first.GameObject.AddComponent<ContactRecorder>();
+        first.Velocity = new Vector3(4, 0, 0);
+        first.AngularVelocity = new Vector3(0, 0, 3);
+        Run(30);
+        int made = World.BodyCount + World.ParkedBodyCount;
+
+        first.GameObject.SetActive(false);
+        var second = Ball("Second", new Vector3(-3, 3, 0));
+        var secondLog = second.GameObject.AddComponent<ContactRecorder>();
+        Run(90);
+
+        Assert.Equal(made, World.BodyCount + World.ParkedBodyCount);
+        Assert.Equal(0, World.ParkedBodyCount);
+        // where it stands and at rest, not where the first one was going: it drops straight onto the floor
+        Assert.Equal(-3f, second.Transform.Position.X, 2);
+        Assert.Equal(-1f, second.Transform.Position.Y, 1);
+        Assert.True(second.AngularVelocity.Length() < 0.05f, $"turning at {second.AngularVelocity}");
+        Assert.Equal(["collision Floor layer 0"], secondLog.Messages);
+        Assert.Equal(["collision Floor layer 0"], firstLog.Messages);
+    }
+
+    [Fact]
     public void Disabled_body_leaves_its_colliders_static_where_they_are()
     {
         var ball = Ball("Ball", new Vector3(0, 5, 0));
@@ -230,5 +256,33 @@ public sealed class RigidbodyTests : PhysicsTestBase
 
         Assert.Equal(4, World.BodyCount);
         Assert.True(keeper.Velocity.Y < speedBefore, "the survivor keeps falling in the new world");
+    }
+
+    [Fact]
+    public void Pooled_copies_coming_out_in_play_take_bodies_made_while_the_scene_loaded_which_sleep_till_then()
+    {
+        var copies = new List<Rigidbody>();
+        Engine.Scenes.Register(0, () =>
+        {
+            StaticBox("Floor", new Vector3(0, -2, 0), new Vector3(60, 1, 4));
+            for (int i = 0; i < 20; i++)
+            {
+                var copy = Ball("Copy" + i, new Vector3(i * 2 - 20, 0, 0));
+                copy.GameObject.SetActive(false);
+                copies.Add(copy);
+            }
+        });
+        Engine.Scenes.LoadSceneNow(0);
+        Run(1);
+        int made = World.BodyCount + World.ParkedBodyCount;
+        // the bodies waiting for the copies sleep, and so does the floor on the one it took
+        Assert.Equal(0, World.AwakeBodyCount);
+
+        foreach (var copy in copies) copy.GameObject.SetActive(true);
+        Run(40);
+
+        Assert.Equal(made, World.BodyCount + World.ParkedBodyCount);
+        Assert.Equal(21, World.BodyCount);
+        Assert.All(copies, copy => Assert.Equal(-1f, copy.Transform.Position.Y, 1));
     }
 }

@@ -8,7 +8,7 @@ namespace Quorvel.Slice.Tests.Scene;
 
 /// <summary>
 /// What a player could tell apart in a part of the interface, line by line: each object's switch, pose
-/// and rectangle, its labels, pictures, colours and buttons, so a kept part can be held against a new one.
+/// and rectangle, its labels, pictures, colours, fills and buttons, so a kept part can be held against a new one.
 /// </summary>
 internal static class PartSnapshot
 {
@@ -33,7 +33,7 @@ internal static class PartSnapshot
             switch (component)
             {
                 case Text label: text.Append(" text='").Append(label.Value).Append("' size=").Append(label.FontSize).Append(" colour=").Append(label.Color); break;
-                case Image image: text.Append(" image=").Append(image.Sprite?.Name).Append(" colour=").Append(image.Color); break;
+                case Image image: text.Append(" image=").Append(image.Sprite?.Name).Append(" colour=").Append(image.Color).Append(" fill=").Append(image.FillAmount); break;
                 case Button button: text.Append(" button interactable=").Append(button.IsInteractable()).Append(" on=").Append(button.IsActiveAndEnabled); break;
                 case Behaviour b: text.Append(' ').Append(b.GetType().Name).Append(" on=").Append(b.IsActiveAndEnabled); break;
             }

@@ -55,46 +55,58 @@ public sealed class SceneReloadTests : RealSceneTest
         else ((IncentivePopUp)dialog).Open("25 COINS!", "OK", false, yes => answers.Add("ok"));
     }
 
+    /// <summary>An opening that writes other texts and switches other parts, as the game's other questions and rewards do.</summary>
+    private static void OpenOtherwise(ModalDialog dialog, List<string> answers)
+    {
+        if (dialog is PopUp question) question.Open("", "ARE YOU SURE?", "LEAVE", "", true, yes => answers.Add("leave"), no => answers.Add("stay"));
+        else ((IncentivePopUp)dialog).Open("", "GREAT", true, yes => answers.Add("great"));
+    }
+
     [Theory]
     [MemberData(nameof(Dialogs))]
-    public void A_dialog_never_shown_is_kept_over_a_reload_and_opens_and_answers_as_a_newly_built_one(string name)
+    public void A_closed_dialog_is_kept_over_a_reload_put_back_as_built_and_opens_and_answers_as_a_newly_built_one(string name)
     {
         var built = Dialog(name)!;
         string asBuilt = PartSnapshot.Of(built.GameObject);
+        var builtOpen = OpenAndAnswer(built, out var builtAnswers);
+        OpenAndAnswer(built, OpenOtherwise, out _);
 
         Reload();
         var kept = Dialog(name)!;
         Assert.Same(built, kept);
         Assert.Equal(asBuilt, PartSnapshot.Of(kept.GameObject));
-        var keptOpen = OpenAndAnswer(kept, out var keptAnswers);
+        Assert.Equal(builtOpen, OpenAndAnswer(kept, out var keptAnswers));
+        Assert.Equal(builtAnswers, keptAnswers);
+        Assert.Single(keptAnswers);
 
-        // once shown it has changed, so it goes with its scene and the next is built again
+        // open when the scene goes, it is not as built: it goes with its scene and the next is built again
+        Open(kept, new List<string>());
+        Run(0.6f);
         Reload();
         var rebuilt = Dialog(name)!;
         Assert.NotSame(kept, rebuilt);
         Assert.True(kept.IsDestroyed);
         Assert.Equal(asBuilt, PartSnapshot.Of(rebuilt.GameObject));
-        var rebuiltOpen = OpenAndAnswer(rebuilt, out var rebuiltAnswers);
-
-        Assert.Equal(rebuiltOpen, keptOpen);
-        Assert.Equal(rebuiltAnswers, keptAnswers);
-        Assert.Single(keptAnswers);
+        Assert.Equal(builtOpen, OpenAndAnswer(rebuilt, out var rebuiltAnswers));
+        Assert.Equal(builtAnswers, rebuiltAnswers);
     }
 
     /// <summary>How the dialog looks once opened, and what its first button answered; the dialog is closed again.</summary>
-    private string OpenAndAnswer(ModalDialog dialog, out List<string> answers)
+    private string OpenAndAnswer(ModalDialog dialog, out List<string> answers) => OpenAndAnswer(dialog, Open, out answers);
+
+    private string OpenAndAnswer(ModalDialog dialog, Action<ModalDialog, List<string>> open, out List<string> answers)
     {
         answers = new List<string>();
-        Open(dialog, answers);
+        open(dialog, answers);
         Run(0.6f);
         Assert.True(dialog.IsOpen());
-        string open = PartSnapshot.Of(dialog.GameObject);
+        string shown = PartSnapshot.Of(dialog.GameObject);
         var first = dialog is PopUp question ? question.submit! : dialog.popUpBox!;
         Click(first);
         Run(0.6f);
         Assert.False(dialog.IsOpen());
         Assert.False(dialog.canvas!.ActiveSelf);
-        return open;
+        return shown;
     }
 
     public static TheoryData<string> Plays => new() { "a new best with a perfect strike, under a gift", "the shop shaking the coins" };

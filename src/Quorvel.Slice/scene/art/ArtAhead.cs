@@ -19,6 +19,9 @@ public static class ArtAhead
         var makers = new ConcurrentQueue<Action>();
         makers.Enqueue(static () => _ = UiArt.Background);
         makers.Enqueue(static () => _ = UiArt.Logo);
+        // the scene's build makes the starting knife, and its first frame the item that carries its
+        // picture, the longest to paint after the emblem: both are waited for
+        makers.Enqueue(static () => _ = KnifeArt.Picture(KnifeKinds.All[0]));
         foreach (var color in Enum.GetValues<ButtonColor>()) makers.Enqueue(() => _ = UiArt.Button(color));
         foreach (var icon in Enum.GetValues<UiIcon>()) makers.Enqueue(() => _ = UiArt.Icon(icon));
         makers.Enqueue(static () => _ = CoinArt.Icon);
@@ -26,9 +29,6 @@ public static class ArtAhead
         foreach (var color in Enum.GetValues<ButtonColor>()) makers.Enqueue(() => _ = UiArt.RoundButton(color));
         makers.Enqueue(static () => _ = UiArt.Panel);
         makers.Enqueue(static () => _ = UiArt.CountdownDisc);
-        // the scene's build makes the starting knife, and its first frame the item that carries its picture
-        makers.Enqueue(static () => _ = KnifeArt.Mesh(KnifeKinds.All[0]));
-        makers.Enqueue(static () => _ = KnifeArt.Picture(KnifeKinds.All[0]));
         makers.Enqueue(static () => _ = CoinArt.Shine);
         makers.Enqueue(static () => _ = EffectArt.JuiceSplash);
         makers.Enqueue(static () => _ = EffectArt.PerfectRing);

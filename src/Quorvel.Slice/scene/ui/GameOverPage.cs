@@ -6,6 +6,7 @@ using Quorvel.Platform.UI.Graphics;
 using Quorvel.Platform.UI.Layout;
 using Quorvel.Slice.Scene.Art.Ui;
 using Quorvel.Slice.Screens;
+using Quorvel.Slice.Toolkit;
 
 namespace Quorvel.Slice.Scene.Ui;
 
@@ -61,6 +62,10 @@ public static class GameOverPage
             fbLike = offers[3],
             incentiveHorizontalGroup = group,
         });
+        // the same at every game over but for what showing it did, which BuiltState undoes: a reload keeps it
+        // when it is shown or handed back, and the next game over takes it
+        root.AddComponent(new KeptOverReloads { template = Template });
+        root.AddComponent<BuiltState>();
     }
 
     /// <summary>A ring of time running out around the video button; the skip button turns up after two seconds.</summary>

@@ -40,11 +40,7 @@ public static class Hud
 
     public static GameUiLinks Build()
     {
-        var kept = template.TakeRetired();
-        kept?.GetComponent<BuiltState>()!.Restore();
-        var root = kept ?? template.Instantiate();
-        root.SetActive(true);
-        var t = root.Transform;
+        var t = KeptOverReloads.TakeOrBuild(template).Transform;
         return new GameUiLinks(
             t.Find(CoinCounterBody + "/Icon")!.GameObject.GetComponent<RectTransform>()!,
             t.Find(PerfectName)!.GameObject,

@@ -33,13 +33,7 @@ public static class MenuPage
     /// The menu page under <paramref name="pages"/>: the last scene's, left or shown at the reload, put back as
     /// built and starting again, otherwise a new one.
     /// </summary>
-    public static GameObject Take(Transform pages)
-    {
-        if (Template.TakeRetired(pages, startAgain: true) is not { } kept) return Template.Instantiate(pages);
-        kept.GetComponent<BuiltState>()!.Restore();
-        kept.SetActive(true);
-        return kept;
-    }
+    public static GameObject Take(Transform pages) => KeptOverReloads.TakeOrBuild(Template, pages, startAgain: true);
 
     private static void Build(GameObject root)
     {

@@ -17,10 +17,11 @@ public static class PopUpDialog
 {
     public const int SortOrder = 10;
 
-    // a dialog that was never shown is as it was built: a reload takes it instead of building it again
+    // a closed dialog is as it was built but for what its openings wrote on it, which its BuiltState undoes:
+    // a reload takes it instead of building it again
     private static readonly Template template = new("PopUp", BuildInto);
 
-    public static void Build() => (template.TakeRetired() ?? template.Instantiate()).SetActive(true);
+    public static void Build() => KeptOverReloads.TakeOrBuild(template);
 
     private static void BuildInto(GameObject root)
     {
@@ -55,6 +56,7 @@ public static class PopUpDialog
         dialog.revivePopUp = revive.GameObject;
         root.AddComponent(dialog);
         root.AddComponent(new KeptOverReloads { template = template, part = dialog });
+        root.AddComponent<BuiltState>();
     }
 
     /// <summary>A wrapped, centred message in the dialog's ink.</summary>

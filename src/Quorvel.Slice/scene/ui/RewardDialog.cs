@@ -15,10 +15,11 @@ public static class RewardDialog
 {
     public const int SortOrder = 11;
 
-    // a dialog that was never shown is as it was built: a reload takes it instead of building it again
+    // a closed dialog is as it was built but for what its openings wrote on it, which its BuiltState undoes:
+    // a reload takes it instead of building it again
     private static readonly Template template = new("IncentivePopUp", BuildInto);
 
-    public static void Build() => (template.TakeRetired() ?? template.Instantiate()).SetActive(true);
+    public static void Build() => KeptOverReloads.TakeOrBuild(template);
 
     private static void BuildInto(GameObject root)
     {
@@ -52,5 +53,6 @@ public static class RewardDialog
         dialog.buttonTextValue = label;
         root.AddComponent(dialog);
         root.AddComponent(new KeptOverReloads { template = template, part = dialog });
+        root.AddComponent<BuiltState>();
     }
 }

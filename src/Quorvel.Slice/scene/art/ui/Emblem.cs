@@ -56,29 +56,37 @@ internal static class Emblem
             var shift = Across * (Gap * side);
             float s = side;
             float Half(Vector2 p) => Sdf.Intersect(Sdf.Circle(p, centre + shift, 25f), -Vector2.Dot(p - centre - shift, Across) * s);
-            c.Fill(Half, p => Color.Lerp(skin, skinLight, MathX.Clamp01(Vector2.Dot(p - centre, new Vector2(-0.6f, 0.8f)) / 30f + 0.5f)), 1.2f);
-            c.Fill(p => Sdf.Intersect(Half(p), Vector2.Dot(p - centre - shift, Across) * s - 5f), flesh, 1.2f);
-            c.Fill(p => Sdf.Intersect(Half(p), Vector2.Dot(p - centre - shift, Across) * s - 1.2f), flesh.Darker(0.12f), 1.2f);
+            var half = DesignBox.Around(centre + shift, 25f);
+            c.Fill(Half, p => Color.Lerp(skin, skinLight, MathX.Clamp01(Vector2.Dot(p - centre, new Vector2(-0.6f, 0.8f)) / 30f + 0.5f)), half, 1.2f);
+            c.Fill(p => Sdf.Intersect(Half(p), Vector2.Dot(p - centre - shift, Across) * s - 5f), flesh, half, 1.2f);
+            c.Fill(p => Sdf.Intersect(Half(p), Vector2.Dot(p - centre - shift, Across) * s - 1.2f), flesh.Darker(0.12f), half, 1.2f);
         }
         var stalkRoot = centre + Across * Gap + new Vector2(-4f, 21f);
-        c.Fill(p => Sdf.Segment(p, stalkRoot, stalkRoot + new Vector2(-3f, 10f), 1.8f), ArtColor.Hex(0x6B4226), 1.2f);
-        var leafBase = stalkRoot + new Vector2(-2f, 6f);
-        c.Fill(p => Leaf(p, leafBase, leafBase + new Vector2(-15f, 5f)), ArtColor.Hex(0x4CC24A), 1.2f);
-        c.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 0.6f), new Vector2(-17f, 6f * 0.6f), 2.6f), Color.White.WithAlpha(0.5f), 3f);
+        var stalkTip = stalkRoot + new Vector2(-3f, 10f);
+        c.Fill(p => Sdf.Segment(p, stalkRoot, stalkTip, 1.8f), ArtColor.Hex(0x6B4226), DesignBox.Around([stalkRoot, stalkTip], 1.8f), 1.2f);
+        Vector2 leafBase = stalkRoot + new Vector2(-2f, 6f), leafTip = leafBase + new Vector2(-15f, 5f);
+        // a leaf lies within half its length of its middle
+        c.Fill(p => Leaf(p, leafBase, leafTip), ArtColor.Hex(0x4CC24A), DesignBox.Around([leafBase, leafTip], Vector2.Distance(leafBase, leafTip) * 0.5f), 1.2f);
+        // the squashed circle: 2.6 across, 2.6 / 0.6 up and down
+        c.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 0.6f), new Vector2(-17f, 6f * 0.6f), 2.6f), Color.White.WithAlpha(0.5f),
+            new DesignBox(new Vector2(-19.6f, 1.6f), new Vector2(-14.4f, 10.4f)), 3f);
     }
 
     private static void Knife(Painter c)
     {
         var origin = new Vector2(0f, -2f);
         Vector2 At(float u, float v) => origin + Along * u + Across * v;
+        // what lies in the knife's frame between u0 and u1 along and v0 and v1 across
+        DesignBox InFrame(float u0, float u1, float v0, float v1) => DesignBox.Around([At(u0, v0), At(u1, v0), At(u0, v1), At(u1, v1)], 0f);
         Vector2[] blade = [At(-13f, -4.2f), At(22f, -4.2f), At(36f, -2f), At(44f, 2f), At(30f, 3.6f), At(-13f, 3.6f)];
-        c.Fill(p => Sdf.Polygon(p, blade) - 0.4f, p => Color.Lerp(ArtColor.Hex(0xC9D3E3), ArtColor.Hex(0xF7FAFF), MathX.Clamp01(Vector2.Dot(p - origin, Across) / 8f + 0.5f)), 1.2f);
-        c.Fill(p => Sdf.Segment(p, At(-11f, -2.6f), At(30f, -2.2f), 0.6f), Color.White.WithAlpha(0.9f), 1.2f);
-        c.Fill(p => Sdf.Box(Frame(p, origin), new Vector2(-14.5f, 0f), new Vector2(1.8f, 7f), 1.2f), ArtColor.Hex(0xFFC531), 1.2f);
-        c.Fill(p => Sdf.Box(Frame(p, origin), new Vector2(-29f, 0f), new Vector2(13f, 4.6f), 4f), ArtColor.Hex(0x2B2350), 1.2f);
-        c.Fill(p => Sdf.Segment(Frame(p, origin), new Vector2(-39f, 2f), new Vector2(-19f, 2f), 0.8f), Color.White.WithAlpha(0.35f), 1.2f);
+        c.Fill(p => Sdf.Polygon(p, blade) - 0.4f, p => Color.Lerp(ArtColor.Hex(0xC9D3E3), ArtColor.Hex(0xF7FAFF), MathX.Clamp01(Vector2.Dot(p - origin, Across) / 8f + 0.5f)),
+            DesignBox.Around(blade, 0.4f), 1.2f);
+        c.Fill(p => Sdf.Segment(p, At(-11f, -2.6f), At(30f, -2.2f), 0.6f), Color.White.WithAlpha(0.9f), DesignBox.Around([At(-11f, -2.6f), At(30f, -2.2f)], 0.6f), 1.2f);
+        c.Fill(p => Sdf.Box(Frame(p, origin), new Vector2(-14.5f, 0f), new Vector2(1.8f, 7f), 1.2f), ArtColor.Hex(0xFFC531), InFrame(-16.3f, -12.7f, -7f, 7f), 1.2f);
+        c.Fill(p => Sdf.Box(Frame(p, origin), new Vector2(-29f, 0f), new Vector2(13f, 4.6f), 4f), ArtColor.Hex(0x2B2350), InFrame(-42f, -16f, -4.6f, 4.6f), 1.2f);
+        c.Fill(p => Sdf.Segment(Frame(p, origin), new Vector2(-39f, 2f), new Vector2(-19f, 2f), 0.8f), Color.White.WithAlpha(0.35f), InFrame(-39.8f, -18.2f, 1.2f, 2.8f), 1.2f);
         foreach (float u in (ReadOnlySpan<float>)[-35f, -24f])
-            c.Fill(p => Sdf.Circle(Frame(p, origin), new Vector2(u, 0f), 1.3f), ArtColor.Hex(0xD7DDEA), 1.2f);
+            c.Fill(p => Sdf.Circle(Frame(p, origin), new Vector2(u, 0f), 1.3f), ArtColor.Hex(0xD7DDEA), DesignBox.Around(At(u, 0f), 1.3f), 1.2f);
     }
 
     private static void Droplets(Painter c)
@@ -91,14 +99,15 @@ internal static class Emblem
             var back = -new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var side = new Vector2(-back.Y, back.X) * size * 0.92f;
             Vector2[] tail = [at + side + back * size * 0.35f, at + back * size * 2.4f, at - side + back * size * 0.35f];
-            c.Fill(p => Sdf.Union(Sdf.Circle(p, at, size), Sdf.Polygon(p, tail)), juice, 1.2f);
+            c.Fill(p => Sdf.Union(Sdf.Circle(p, at, size), Sdf.Polygon(p, tail)), juice, DesignBox.Around([at, .. tail], size), 1.2f);
         }
     }
 
     private static void Sparkle(Painter c, Vector2 at, float size)
     {
-        c.Fill(p => Sdf.Polygon(p, [at + new Vector2(0f, size), at + new Vector2(size * 0.22f, 0f), at + new Vector2(0f, -size), at + new Vector2(-size * 0.22f, 0f)]), Color.White, 1.2f);
-        c.Fill(p => Sdf.Polygon(p, [at + new Vector2(size * 0.7f, 0f), at + new Vector2(0f, size * 0.18f), at + new Vector2(-size * 0.7f, 0f), at + new Vector2(0f, -size * 0.18f)]), Color.White, 1.2f);
+        var star = DesignBox.Around(at, size);
+        c.Fill(p => Sdf.Polygon(p, [at + new Vector2(0f, size), at + new Vector2(size * 0.22f, 0f), at + new Vector2(0f, -size), at + new Vector2(-size * 0.22f, 0f)]), Color.White, star, 1.2f);
+        c.Fill(p => Sdf.Polygon(p, [at + new Vector2(size * 0.7f, 0f), at + new Vector2(0f, size * 0.18f), at + new Vector2(-size * 0.7f, 0f), at + new Vector2(0f, -size * 0.18f)]), Color.White, star, 1.2f);
     }
 
     /// <summary>A pointed leaf from <paramref name="from"/> to <paramref name="to"/>: the overlap of two circles.</summary>
