@@ -9,8 +9,8 @@ using RColor = Raylib_cs.Color;
 namespace Quorvel.Bench.Window;
 
 /// <summary>
-/// Raylib on its own, no engine: lit meshes, textured quads, text lines and UI rectangles at
-/// 540x960 with the frame cap off. The floor the host's frame time is measured against.
+/// Raylib on its own, no engine: lit meshes, textured quads, text lines and UI rectangles in a window
+/// of 540x960 (or the game's window's size) with the frame cap off. The floor the host's frame time is measured against.
 /// </summary>
 internal static class BareLoop
 {
@@ -23,6 +23,10 @@ internal static class BareLoop
         /// <summary>How many times over the quads and UI rectangles fill the window, drawn as that many window-sized rectangles.</summary>
         public double WindowsFilled { get; init; }
 
+        /// <summary>The window's size: the game's, so both fill as many pixels.</summary>
+        public int Width { get; init; } = GameWindow.DefaultWidth;
+        public int Height { get; init; } = GameWindow.DefaultHeight;
+
         public static Load From(RenderStats stats) => new(stats.Meshes, stats.Quads, stats.Glyphs, stats.UiRects);
     }
 
@@ -32,7 +36,7 @@ internal static class BareLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, "bare loop");
+        Raylib.InitWindow(load.Width, load.Height, "bare loop");
         Raylib.SetTargetFPS(0);
 
         var shader = new LitShader();
@@ -68,7 +72,7 @@ internal static class BareLoop
             }
             Raylib.EndMode3D();
             for (double left = load.WindowsFilled; left > 0; left--)
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(0, 0, GameWindow.DefaultWidth, (float)(GameWindow.DefaultHeight * Math.Min(1, left))), Vector2.Zero, 0, new RColor(255, 255, 255, 40));
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(0, 0, load.Width, (float)(load.Height * Math.Min(1, left))), Vector2.Zero, 0, new RColor(255, 255, 255, 40));
             for (int i = 0; i < load.UiRects; i++)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(20 + i % 8 * 64, 700 + i / 8 * 40, 60, 36), Vector2.Zero, 0, RColor.SkyBlue);
             for (int row = 0; row * LineText.Length < load.Glyphs; row++)

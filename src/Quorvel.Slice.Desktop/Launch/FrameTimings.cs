@@ -29,6 +29,10 @@ public sealed class FrameTimings(int capacity)
     public int DrawingAllocatingFrames { get; private set; }
 
     private long drawStartedAt;
+    private long drawStartedStamp, drawEndedStamp;
+
+    /// <summary>Where the last frame's time went, in milliseconds: the step before the drawing, the drawing's calls, and showing the frame (where a software GL does most of its work).</summary>
+    public (double Step, double Draw, double Show) LastSplit { get; private set; }
 
     /// <summary>Called at the end of every frame, recorded or not, with whether it was and the bytes it allocated if so.</summary>
     public Action<bool, long>? Marked { get; init; }
@@ -36,12 +40,12 @@ public sealed class FrameTimings(int capacity)
     /// <summary>What the last frame drew; the benchmark draws the same load without the engine.</summary>
     public RenderStats LastDrawn { get; private set; }
 
-    private long meshes, triangles, quads, glyphs, uiRects, culled;
-    private double coverage;
+    private RenderTotals drawnTotals;
 
     /// <summary>What the recorded frames drew, on average: meshes, triangles, quads, glyphs, UI rectangles, game areas covered and what was left out unseen.</summary>
     public (double Meshes, double Triangles, double Quads, double Glyphs, double UiRects, double Coverage, double Culled) MeanDrawn =>
-        Count == 0 ? default : ((double)meshes / Count, (double)triangles / Count, (double)quads / Count, (double)glyphs / Count, (double)uiRects / Count, coverage / Count, (double)culled / Count);
+        Count == 0 ? default : ((double)drawnTotals.Meshes / Count, (double)drawnTotals.Triangles / Count, (double)drawnTotals.Quads / Count, (double)drawnTotals.Glyphs / Count,
+            (double)drawnTotals.UiRects / Count, drawnTotals.Coverage / Count, (double)drawnTotals.Culled / Count);
 
     /// <summary>Call once per frame at the same point of the loop, with what the frame drew where that is counted.</summary>
     public void Mark(RenderStats drawn = default)
@@ -49,18 +53,15 @@ public sealed class FrameTimings(int capacity)
         LastDrawn = drawn;
         long now = Stopwatch.GetTimestamp();
         bool recorded = last != 0 && ++seen > WarmUpFrames && !IsFull;
+        if (last != 0 && drawStartedStamp > last)
+            LastSplit = (Stopwatch.GetElapsedTime(last, drawStartedStamp).TotalMilliseconds, Stopwatch.GetElapsedTime(drawStartedStamp, drawEndedStamp).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawEndedStamp, now).TotalMilliseconds);
         long before = AllocatedBytes;
         if (recorded)
         {
             if (Count == 0) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             milliseconds[Count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            meshes += drawn.Meshes;
-            triangles += drawn.Triangles;
-            quads += drawn.Quads;
-            glyphs += drawn.Glyphs;
-            uiRects += drawn.UiRects;
-            culled += drawn.Culled;
-            coverage += drawn.Coverage;
+            drawnTotals.Add(drawn);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             if (allocated > AllocatedBytes) AllocatingFrames++;
             AllocatedBytes = allocated;
@@ -70,10 +71,15 @@ public sealed class FrameTimings(int capacity)
     }
 
     /// <summary>Brackets the drawing of a frame, so what it allocates is told apart from the game's step.</summary>
-    public void DrawStarted() => drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+    public void DrawStarted()
+    {
+        drawStartedAt = GC.GetAllocatedBytesForCurrentThread();
+        drawStartedStamp = Stopwatch.GetTimestamp();
+    }
 
     public void DrawEnded()
     {
+        drawEndedStamp = Stopwatch.GetTimestamp();
         // the frame being drawn is recorded when it is marked, after the warm-up and until the timings are full
         if (seen < WarmUpFrames || IsFull) return;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - drawStartedAt;

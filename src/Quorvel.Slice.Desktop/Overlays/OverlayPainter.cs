@@ -35,9 +35,17 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
     private int frame;
     private EngineColor background, banner;
 
-    public void Draw(HostScreens screens, GameWindow window, int drawFrame)
+    /// <summary>
+    /// Whether the screen on top hides the whole game area: a full-window screen in an opaque colour once
+    /// it has faded in. Nothing under it need be drawn.
+    /// </summary>
+    public static bool HidesGame(IReadOnlyList<OverlayElement> elements, Overlay? current) =>
+        elements.Count > 0 && elements[0] is { Kind: OverlayElementKind.Backdrop, Opacity: >= 1f } && current is { Background.A: >= 1f };
+
+    /// <param name="elements">The screens' layout for this frame.</param>
+    /// <param name="stats">What was drawn, for the benchmark's bare loop to draw as much.</param>
+    public void Draw(IReadOnlyList<OverlayElement> elements, HostScreens screens, GameWindow window, int drawFrame, ref RenderStats stats)
     {
-        var elements = screens.Layout();
         if (elements.Count == 0) return;
         height = window.Letterbox.Height;
         scale = height / 1920f;
@@ -57,6 +65,7 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
             clipped = layer;
             if (element.Kind == OverlayElementKind.Picture) picture = Screen(element);
             Paint(element);
+            Count(element, window, ref stats);
         }
         if (clipped) window.EndClip();
         Rlgl.DrawRenderBatchActive();
@@ -111,6 +120,19 @@ internal sealed class OverlayPainter(TextureCache textures, HostFont font)
                 if (e.Text is not null) Text(e, rect);
                 break;
         }
+    }
+
+    private static void Count(in OverlayElement e, GameWindow window, ref RenderStats stats)
+    {
+        if (e.Text is not null)
+        {
+            // words on a dark surface are drawn twice, once as their shadow
+            stats.Glyphs += e.TextLength * (e.OnDark ? 2 : 1);
+            return;
+        }
+        var (width, height) = window.GameSize;
+        stats.UiRects++;
+        stats.Coverage += MathF.Abs(e.Rect.Width * e.Rect.Height) / ((float)width * height);
     }
 
     private void Text(in OverlayElement e, Rectangle rect)

@@ -31,8 +31,24 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Engine engine, GameWindow window)
     {
-        frame++;
         world.Stats = default;
+        var screens = engine.HostScreens;
+        var elements = screens.Layout();
+        // under a full-window screen the game cannot be seen; while it is up nothing of the game is drawn,
+        // and its pictures and meshes do not age towards release, so they are still there when it closes
+        bool hidden = OverlayPainter.HidesGame(elements, screens.Current);
+        if (!hidden)
+        {
+            frame++;
+            DrawGame(engine, window);
+        }
+        overlays.Draw(elements, screens, window, frame, ref world.Stats);
+        if (screens.IsPausing && screens.TryGetFocusedRect(out var answer)) FocusRing.Draw(answer, window.GameSize.Height, Raylib.GetTime());
+        if (!hidden) textures.ReleaseIdle(frame);
+    }
+
+    private void DrawGame(Engine engine, GameWindow window)
+    {
         var (width, height) = window.GameSize;
         float aspect = (float)width / height;
         var render = engine.GetService<RenderWorld>();
@@ -44,14 +60,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         var uiSystem = engine.GetService<UISystem>();
         ui.Draw(uiSystem, window, frame, ref world.Stats);
-        // while a screen is over the game the ring is on its buttons, never on the page's under it
-        var screens = engine.HostScreens;
+        // while a screen is over the game the ring is on its buttons, never on the page's under it;
         // the window's own clock: the game's stands still under an overlay, the ring should not
-        double seconds = Raylib.GetTime();
-        if (!screens.IsPausing && uiSystem.Navigation.TryGetFocusRect(out var focused)) FocusRing.Draw(focused, height, seconds);
-        overlays.Draw(screens, window, frame);
-        if (screens.IsPausing && screens.TryGetFocusedRect(out var answer)) FocusRing.Draw(answer, height, seconds);
-        textures.ReleaseIdle(frame);
+        if (!engine.HostScreens.IsPausing && uiSystem.Navigation.TryGetFocusRect(out var focused)) FocusRing.Draw(focused, height, Raylib.GetTime());
     }
 
     private static void ClearGameArea(GameWindow window, Color color)
