@@ -36,6 +36,13 @@ public sealed class DesktopAdvertising : IAdvertising
         fill = settings.adFill;
         RewardedSeconds = settings.rewardedSeconds;
         engine.AddFrameStep(FrameSlot.Arrivals, StepLoads);
+        // two of each kind let go ahead: one for the game's first ask, one for the ask in the frame it
+        // lets that one go, which only an object let go in an earlier frame can serve
+        for (int i = 0; i < 2; i++)
+        {
+            new HouseInterstitial(this, "").Destroy();
+            new HouseRewarded(this, "").Destroy();
+        }
     }
 
     /// <summary>How long a rewarded advert runs before it earns its reward.</summary>
@@ -68,7 +75,8 @@ public sealed class DesktopAdvertising : IAdvertising
 
     private T? Revived<T>(string adUnitId) where T : HouseFullScreenAd
     {
-        for (int i = 0; i < spares.Count; i++)
+        // the latest let go first: the ones made ahead serve only when no other can
+        for (int i = spares.Count - 1; i >= 0; i--)
         {
             if (spares[i] is not T ad || ad.DestroyedFrame >= Frame) continue;
             spares.RemoveAt(i);
