@@ -27,7 +27,8 @@ public sealed class DesktopAdvertising : IAdvertising
     private RewardedAdvert? rewarded;
     // full-window ad objects let go, made new for the next one asked for: one is used and let go at every game over
     private readonly List<HouseFullScreenAd> spares = new(MaxSpares);
-    private const int MaxSpares = 4;
+    // the four let go ahead and room for as many more
+    private const int MaxSpares = 8;
 
     public DesktopAdvertising(Engine engine, GameSettings settings)
     {
