@@ -28,9 +28,13 @@ public sealed class KeptOverReloads : Behaviour
     /// its <see cref="BuiltState"/> recorded it and switched on; a new copy when none was kept. With
     /// <paramref name="startAgain"/> a kept copy's behaviours start again as a new copy's would.
     /// </summary>
-    public static GameObject TakeOrBuild(Template template, Transform? parent = null, bool startAgain = false)
+    public static GameObject TakeOrBuild(Template template, Transform? parent = null, bool startAgain = false) =>
+        TakeKept(template, parent, startAgain) ?? template.Instantiate(parent);
+
+    /// <summary>As <see cref="TakeOrBuild"/>, but null when the last scene kept no copy.</summary>
+    public static GameObject? TakeKept(Template template, Transform? parent = null, bool startAgain = false)
     {
-        if (template.TakeRetired(parent, startAgain) is not { } kept) return template.Instantiate(parent);
+        if (template.TakeRetired(parent, startAgain) is not { } kept) return null;
         kept.GetComponent<BuiltState>()?.Restore();
         kept.SetActive(true);
         return kept;

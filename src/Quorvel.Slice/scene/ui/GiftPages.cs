@@ -38,12 +38,7 @@ public static class GiftPages
     /// At a scene's build: the last scene's pages, put back as built. The first scene of a launch has none to
     /// take, and builds its own as play begins (<see cref="BuildAhead"/>), so the launch does not wait for them.
     /// </summary>
-    public static void Build()
-    {
-        if (template.TakeRetired() is not { } kept) return;
-        kept.GetComponent<BuiltState>()!.Restore();
-        kept.SetActive(true);
-    }
+    public static void Build() => KeptOverReloads.TakeKept(template);
 
     /// <summary>The scene's gift pages, built now if it has none yet: a page change, long before a game over offers a gift.</summary>
     public static void BuildAhead() => _ = Canvas();
