@@ -12,7 +12,7 @@ namespace Quorvel.Slice.Scene.Art.Fruit;
 /// </summary>
 public static class EffectArt
 {
-    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
+    // made when first asked for, their pixels when first needed
     private const int SplashSize = 256, RingSize = 256, ParticleSize = 64, SparkleSize = 128, ConfettiWidth = 32, ConfettiHeight = 20;
     private static readonly Lazy<Sprite> splash = PaintedSprite.OnFirstUse("juice splash", SplashSize, SplashSize, DrawSplash),
         ring = PaintedSprite.OnFirstUse("perfect ring", RingSize, RingSize, DrawRing),

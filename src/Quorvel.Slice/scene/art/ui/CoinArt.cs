@@ -15,7 +15,7 @@ public static class CoinArt
 
     private static readonly Color Gold = ArtColor.Hex(0xFFC21F);
     private static Mesh? mesh;
-    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
+    // made when first asked for, their pixels when first needed
     private const int IconSize = 128, ShineSize = 256;
     private static readonly Lazy<Sprite> icon = PaintedSprite.OnFirstUse("coin icon", IconSize, IconSize, DrawIcon),
         shine = PaintedSprite.OnFirstUse("shine", ShineSize, ShineSize, DrawShine);

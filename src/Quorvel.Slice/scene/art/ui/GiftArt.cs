@@ -13,7 +13,7 @@ namespace Quorvel.Slice.Scene.Art.Ui;
 public static class GiftArt
 {
     private static readonly Color Wrap = ArtColor.Hex(0xFF3F7F), Ribbon = ArtColor.Hex(0xFFD23F), Outline = ArtColor.Hex(0x2A1245);
-    // filled on first use, by whichever thread asks first (the art is painted ahead on the thread pool)
+    // made when first asked for, their pixels when first needed
     private const int BodyWidth = 256, BodyHeight = 224, LidWidth = 288, LidHeight = 192, TruckWidth = 512, TruckHeight = 256;
     private static readonly Lazy<Sprite> body = PaintedSprite.OnFirstUse("gift body", BodyWidth, BodyHeight, DrawBody),
         lid = PaintedSprite.OnFirstUse("gift lid", LidWidth, LidHeight, DrawLid), truck = PaintedSprite.OnFirstUse("truck", TruckWidth, TruckHeight, DrawTruck);
