@@ -23,7 +23,7 @@ public sealed class Texture
     /// <summary>
     /// A texture whose pixels <paramref name="make"/> makes the first time anything needs them, on whichever
     /// thread asks first; another thread that asks meanwhile waits for the same pixels. Until then it
-    /// costs no more than its size: pictures a start does not show yet are painted when the start is over.
+    /// costs little more than its size, so a picture not shown yet need not hold up what is.
     /// </summary>
     public Texture(int width, int height, Func<byte[]> make)
     {

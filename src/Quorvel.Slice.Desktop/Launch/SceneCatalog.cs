@@ -10,7 +10,7 @@ public sealed class SceneCatalog
 {
     public const int FirstScene = 0;
 
-    private readonly List<(string Name, Action<Engine, HostOptions, string?> Prepare, Action? PaintAhead, Action? PaintAfterFirstFrame)> sets = new();
+    private readonly List<SceneSet> sets = new();
 
     /// <param name="prepare">Registers the scenes, given the engine, the command line and the launch's data directory (null in memory).</param>
     /// <param name="paintAhead">Starts painting what the set's first frame shows off the main thread, for a window host to call as it opens its window.</param>
@@ -18,7 +18,7 @@ public sealed class SceneCatalog
     public SceneCatalog Add(string name, Action<Engine, HostOptions, string?> prepare, Action? paintAhead = null, Action? paintAfterFirstFrame = null)
     {
         if (Contains(name)) throw new ArgumentException("The catalog has a scene set named " + name + " already.", nameof(name));
-        sets.Add((name, prepare, paintAhead, paintAfterFirstFrame));
+        sets.Add(new SceneSet(name, prepare, paintAhead, paintAfterFirstFrame));
         return this;
     }
 
@@ -28,7 +28,7 @@ public sealed class SceneCatalog
 
     public bool Contains(string name) => sets.Exists(set => set.Name == name);
 
-    private (string Name, Action<Engine, HostOptions, string?> Prepare, Action? PaintAhead, Action? PaintAfterFirstFrame) SetOf(HostOptions options)
+    private SceneSet SetOf(HostOptions options)
     {
         string name = options.Scene ?? Default;
         return sets.Find(set => set.Name == name);
@@ -47,4 +47,6 @@ public sealed class SceneCatalog
         StartupTimeline.Mark("scenes registered");
         engine.Scenes.LoadSceneNow(FirstScene);
     }
+
+    private readonly record struct SceneSet(string Name, Action<Engine, HostOptions, string?> Prepare, Action? PaintAhead, Action? PaintAfterFirstFrame);
 }
