@@ -19,11 +19,10 @@ public static class ArtAhead
     public static void Start()
     {
         var makers = new ConcurrentQueue<Action>();
-        // the first frame shows the backdrop alone; the menu slides in over the next few, its emblem and the
-        // starting knife first, the longest to paint
+        // the first frame shows the backdrop alone; the menu slides in over the next few, its emblem, the
+        // longest to paint, and the coin counter first
         makers.Enqueue(static () => Paint(UiArt.Background));
         makers.Enqueue(static () => Paint(UiArt.Logo));
-        makers.Enqueue(static () => Paint(KnifeArt.Picture(KnifeKinds.All[0])));
         makers.Enqueue(static () => Paint(CoinArt.Icon));
         foreach (string role in SoundBank.Roles) makers.Enqueue(() => _ = SoundBank.Get(role));
         makers.Enqueue(static () => _ = SoundBank.Perfects);
@@ -39,6 +38,8 @@ public static class ArtAhead
         // in the order the menu shows them: the sign-in's toast comes first
         makers.Enqueue(static () => Paint(UiArt.Panel));
         makers.Enqueue(static () => Paint(UiArt.Medal(ButtonColor.Green, UiIcon.Check)));
+        // the starting knife's picture shows in the shop, the longest to paint after the emblem
+        makers.Enqueue(static () => Paint(KnifeArt.Picture(KnifeKinds.All[0])));
         foreach (var color in Enum.GetValues<ButtonColor>()) makers.Enqueue(() => Paint(UiArt.Button(color)));
         foreach (var icon in Enum.GetValues<UiIcon>()) makers.Enqueue(() => Paint(UiArt.Icon(icon)));
         makers.Enqueue(static () => Paint(UiArt.LifeHeart));
