@@ -89,6 +89,13 @@ public sealed class PaintedArtCache
         }
     }
 
+    /// <summary>
+    /// As <see cref="GetOrPaint"/>, put off until the pixels are first needed (drawn, say): the texture, of
+    /// the size <paramref name="paint"/> paints and sampled smoothly, comes at once.
+    /// </summary>
+    public Texture GetOrPaintLater(string recipe, int width, int height, Func<Texture> paint) =>
+        new(width, height, () => GetOrPaint(recipe, paint).Pixels);
+
     private void SayWaiting()
     {
         if (log is null) return;

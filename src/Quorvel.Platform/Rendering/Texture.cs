@@ -8,18 +8,40 @@ namespace Quorvel.Platform.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    private readonly byte[]? pixels;
+    private readonly Lazy<byte[]>? later;
+
     public Texture(int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        CheckSize(width, height);
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(pixels));
+        this.pixels = pixels ?? new byte[width * height * 4];
+        if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.", nameof(pixels));
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="make"/> makes the first time anything needs them, on whichever
+    /// thread asks first; another thread that asks meanwhile waits for the same pixels. Until then it
+    /// costs little more than its size, so a picture not shown yet need not hold up what is.
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> make)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        later = new Lazy<byte[]>(() =>
+        {
+            byte[] made = make();
+            return made.Length == width * height * 4 ? made : throw new InvalidOperationException($"The pixels made are not those of a {width} x {height} texture.");
+        });
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? later!.Value;
+    /// <summary>Whether <see cref="Pixels"/> are made, so asking for them now costs nothing.</summary>
+    public bool HasPixels => later is null || later.IsValueCreated;
     public int Version { get; private set; }
     /// <summary>Smooth sampling; pixel art turns it off.</summary>
     public bool Bilinear { get; set; } = true;
@@ -44,6 +66,11 @@ public sealed class Texture
 
     /// <summary>Call after changing <see cref="Pixels"/> so the host uploads them again.</summary>
     public void MarkChanged() => Version++;
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+    }
 
     private static byte ToByte(float v) => (byte)MathF.Round(MathX.Clamp01(v) * 255f);
 }

@@ -10,7 +10,7 @@ namespace Quorvel.Slice.Desktop.Launch;
 public static class GameLaunch
 {
     /// <summary>The game program's one scene set.</summary>
-    public static SceneCatalog Scenes => new SceneCatalog().Add("game", Prepare, ArtAhead.Start);
+    public static SceneCatalog Scenes => new SceneCatalog().Add("game", Prepare, ArtAhead.Start, ArtAhead.Finish);
 
     public static void Prepare(Engine engine, HostOptions options, string? dataDirectory)
     {

@@ -62,7 +62,11 @@ public static class WindowHost
         var capture = new RaylibScreenCapture(window);
         engine.GetService<ScreenCaptureService>().Device = capture;
 
-        var surface = new WindowSurface(engine, window, renderer, input, capture, boot.Host, timings) { ScreenFollowsWindow = options.Playback is null };
+        var surface = new WindowSurface(engine, window, renderer, input, capture, boot.Host, timings)
+        {
+            ScreenFollowsWindow = options.Playback is null,
+            FirstFrameShown = () => scenes.PaintAfterFirstFrame(options),
+        };
         StartupTimeline.Mark("host ready");
         return boot.Loop.Run(surface);
     }

@@ -18,6 +18,9 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
     /// <summary>False for a replay, whose game area keeps the recorded size and is drawn scaled into the window.</summary>
     public bool ScreenFollowsWindow { get; init; } = true;
 
+    /// <summary>Called once the first frame is shown, for what waited for it.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     private const int MinimisedPollMilliseconds = 50;
 
     public bool CloseRequested => window.CloseRequested || timings is { IsFull: true };
@@ -84,5 +87,6 @@ internal sealed class WindowSurface(Engine engine, GameWindow window, SceneRende
         StartupTimeline.Print(Console.Error);
         // nothing in the first frame needs it, and handing it to X takes a few ms
         GameWindow.SetIcon(GameIcon.Paint());
+        FirstFrameShown?.Invoke();
     }
 }

@@ -28,6 +28,23 @@ public sealed class PaintedArtCacheTests : IDisposable
     private string EntryFile() => Directory.GetFiles(root, "*.art", SearchOption.AllDirectories).Single();
 
     [Fact]
+    public void Art_put_off_is_painted_or_read_back_only_when_its_pixels_are_first_needed()
+    {
+        var first = Cache();
+        var later = first.GetOrPaintLater("badge", 3, 2, Paint);
+
+        Assert.Equal((3, 2, 0, false), (later.Width, later.Height, first.Painted, Directory.Exists(root) && Directory.EnumerateFiles(root, "*.art", SearchOption.AllDirectories).Any()));
+        Assert.Equal(Paint().Pixels, later.Pixels);
+        Assert.Equal(1, first.Painted);
+
+        var next = Cache();
+        var read = next.GetOrPaintLater("badge", 3, 2, () => throw new InvalidOperationException("painted again"));
+        Assert.Equal((0, 0), (next.Hits, next.Painted));
+        Assert.Equal(Paint().Pixels, read.Pixels);
+        Assert.Equal((1, 0), (next.Hits, next.Painted));
+    }
+
+    [Fact]
     public void A_second_launch_reads_back_the_pixels_the_first_painted()
     {
         Cache().GetOrPaint("badge", Paint);

@@ -77,6 +77,14 @@ public sealed class SpriteArtTests
     }
 
     [Fact]
+    public void The_gift_pieces_paint_the_size_their_sprites_were_given_before_painting()
+    {
+        // pixels of another size are refused when first asked for
+        foreach (var piece in new[] { GiftArt.Body, GiftArt.Lid, GiftArt.Truck })
+            Assert.True(piece.Texture.Pixels.Any(b => b != 0), piece.Name + " is blank");
+    }
+
+    [Fact]
     public void The_coin_faces_the_camera_and_is_a_closed_outward_facing_mesh()
     {
         var mesh = CoinArt.Mesh;

@@ -47,7 +47,7 @@ public static class AdvertArt
     public static void PaintAll()
     {
         foreach (var kind in FruitKinds.All) _ = (Whole(kind), Half(kind, FruitSide.Left), Half(kind, FruitSide.Right));
-        foreach (var knife in KnifeKinds.All) _ = KnifeArt.Picture(knife);
+        foreach (var knife in KnifeKinds.All) _ = KnifeArt.Picture(knife).Texture.Pixels;
         _ = (Rays, Glow, PlayfieldStage, ShopStage);
     }
 

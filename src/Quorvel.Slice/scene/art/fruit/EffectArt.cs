@@ -12,9 +12,13 @@ namespace Quorvel.Slice.Scene.Art.Fruit;
 /// </summary>
 public static class EffectArt
 {
-    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
-    private static readonly Lazy<Sprite> splash = Painted("juice splash", DrawSplash), ring = Painted("perfect ring", DrawRing),
-        particle = Painted("soft particle", DrawParticle), sparkle = Painted("sparkle", DrawSparkle), confetti = Painted("confetti", DrawConfetti);
+    // made when first asked for, their pixels when first needed
+    private const int SplashSize = 256, RingSize = 256, ParticleSize = 64, SparkleSize = 128, ConfettiWidth = 32, ConfettiHeight = 20;
+    private static readonly Lazy<Sprite> splash = PaintedSprite.OnFirstUse("juice splash", SplashSize, SplashSize, DrawSplash),
+        ring = PaintedSprite.OnFirstUse("perfect ring", RingSize, RingSize, DrawRing),
+        particle = PaintedSprite.OnFirstUse("soft particle", ParticleSize, ParticleSize, DrawParticle),
+        sparkle = PaintedSprite.OnFirstUse("sparkle", SparkleSize, SparkleSize, DrawSparkle),
+        confetti = PaintedSprite.OnFirstUse("confetti", ConfettiWidth, ConfettiHeight, DrawConfetti);
 
     /// <summary>A splat of juice with droplets thrown clear of it, 256 square (2.56 units at scale 1).</summary>
     public static Sprite JuiceSplash => splash.Value;
@@ -31,11 +35,9 @@ public static class EffectArt
     /// <summary>A small paper strip, 32 × 20, lighter on one half as if curled, for celebrations.</summary>
     public static Sprite Confetti => confetti.Value;
 
-    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
-
     private static Texture DrawSplash()
     {
-        var canvas = new Painter(256, 256, 256f);
+        var canvas = new Painter(SplashSize, SplashSize, SplashSize);
         canvas.Fill(p =>
         {
             float a = MathF.Atan2(p.Y, p.X);
@@ -64,7 +66,7 @@ public static class EffectArt
 
     private static Texture DrawRing()
     {
-        var canvas = new Painter(256, 256, 256f);
+        var canvas = new Painter(RingSize, RingSize, RingSize);
         canvas.Glow(p => Sdf.Ring(p, Vector2.Zero, 108f, 5f), Color.White.WithAlpha(0.45f), 14f);
         canvas.Fill(p => Sdf.Ring(p, Vector2.Zero, 108f, 5f), Color.White, 1.5f);
         return canvas.ToTexture();
@@ -72,14 +74,14 @@ public static class EffectArt
 
     private static Texture DrawParticle()
     {
-        var canvas = new Painter(64, 64, 64f);
+        var canvas = new Painter(ParticleSize, ParticleSize, ParticleSize);
         canvas.Fill(_ => -1e6f, p => Color.White.WithAlpha(MathF.Pow(MathX.Clamp01(1f - p.Length() / 31f), 1.1f)));
         return canvas.ToTexture();
     }
 
     private static Texture DrawSparkle()
     {
-        var canvas = new Painter(128, 128, 128f);
+        var canvas = new Painter(SparkleSize, SparkleSize, SparkleSize);
         canvas.Glow(p => Sdf.Circle(p, Vector2.Zero, 6f), Color.White.WithAlpha(0.5f), 34f);
         canvas.Fill(p => Sdf.Union(
             Sdf.Polygon(p, [new(0f, 58f), new(9f, 0f), new(0f, -58f), new(-9f, 0f)]),
@@ -89,7 +91,7 @@ public static class EffectArt
 
     private static Texture DrawConfetti()
     {
-        var canvas = new Painter(32, 20, 32f);
+        var canvas = new Painter(ConfettiWidth, ConfettiHeight, ConfettiWidth);
         canvas.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(14f, 8f), 2f), p => p.X < 0f ? Color.White : new Color(0.82f, 0.82f, 0.86f), 1f);
         return canvas.ToTexture();
     }

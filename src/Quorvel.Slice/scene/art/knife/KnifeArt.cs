@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Quorvel.Platform.Mathematics;
-using Quorvel.Platform.Painting;
 using Quorvel.Platform.Rendering;
 using Quorvel.Slice.Scene.Art.Painting;
 
@@ -33,10 +32,10 @@ public static class KnifeArt
     /// </summary>
     public static Sprite Picture(KnifeKind kind) => pictures.GetOrAdd(kind.Id, static (_, of) => new Lazy<Sprite>(() => Paint(of)), kind).Value;
 
-    /// <summary>Whether <see cref="Picture"/> has the knife's picture made, so asking for it now costs no painting.</summary>
-    public static bool HasPicture(KnifeKind kind) => pictures.TryGetValue(kind.Id, out var picture) && picture.IsValueCreated;
+    /// <summary>Whether the knife's picture is painted, so showing it now costs no painting.</summary>
+    public static bool HasPicture(KnifeKind kind) => pictures.TryGetValue(kind.Id, out var picture) && picture.IsValueCreated && picture.Value.Texture.HasPixels;
 
-    private static Sprite Paint(KnifeKind kind) => PaintedArtCache.Shared.GetOrPaint("knife picture " + kind.Id, () => Draw(Mesh(kind))).ToSprite(100f, kind.Id);
+    private static Sprite Paint(KnifeKind kind) => PaintedSprite.Of("knife picture " + kind.Id, PictureSize, PictureSize, () => Draw(Mesh(kind)), kind.Id);
 
     private static Texture Draw(Mesh mesh)
     {

@@ -15,8 +15,10 @@ public static class CoinArt
 
     private static readonly Color Gold = ArtColor.Hex(0xFFC21F);
     private static Mesh? mesh;
-    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
-    private static readonly Lazy<Sprite> icon = Painted("coin icon", DrawIcon), shine = Painted("shine", DrawShine);
+    // made when first asked for, their pixels when first needed
+    private const int IconSize = 128, ShineSize = 256;
+    private static readonly Lazy<Sprite> icon = PaintedSprite.OnFirstUse("coin icon", IconSize, IconSize, DrawIcon),
+        shine = PaintedSprite.OnFirstUse("shine", ShineSize, ShineSize, DrawShine);
 
     /// <summary>
     /// A gold coin <see cref="Radius"/> across its middle, its faces looking along ±z (the camera sees one
@@ -29,8 +31,6 @@ public static class CoinArt
 
     /// <summary>A soft white burst of rays, 256 square, to turn slowly behind a reward; to be tinted.</summary>
     public static Sprite Shine => shine.Value;
-
-    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
 
     private static Mesh BuildMesh()
     {
@@ -52,7 +52,7 @@ public static class CoinArt
 
     private static Texture DrawIcon()
     {
-        var canvas = new Painter(128, 128, 100f);
+        var canvas = new Painter(IconSize, IconSize, 100f);
         Color light = ArtColor.Hex(0xFFE27A), deep = ArtColor.Hex(0xE58A0C);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 47f), ArtColor.Hex(0x8A4A06), 1.2f);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 43.5f), p => Color.Lerp(deep, light, (p.Y + 44f) / 88f), 1.2f);
@@ -67,7 +67,7 @@ public static class CoinArt
 
     private static Texture DrawShine()
     {
-        var canvas = new Painter(256, 256, 256f);
+        var canvas = new Painter(ShineSize, ShineSize, ShineSize);
         canvas.Fill(_ => -1e6f, p =>
         {
             float r = p.Length() / 124f;

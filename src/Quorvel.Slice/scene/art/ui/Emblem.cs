@@ -14,7 +14,7 @@ internal static class Emblem
     private const float Gap = 4f;
 
     // it shows about 240 pixels across on a full-size screen; drawing it larger only costs start-up time
-    private const int Size = 320;
+    public const int Size = 320;
     private const float PixelScale = Size / 512f;
 
     public static Texture Draw()

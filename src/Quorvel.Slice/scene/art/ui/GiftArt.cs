@@ -13,8 +13,10 @@ namespace Quorvel.Slice.Scene.Art.Ui;
 public static class GiftArt
 {
     private static readonly Color Wrap = ArtColor.Hex(0xFF3F7F), Ribbon = ArtColor.Hex(0xFFD23F), Outline = ArtColor.Hex(0x2A1245);
-    // filled on first use, by whichever thread asks first (the art is painted ahead on the thread pool)
-    private static readonly Lazy<Sprite> body = Painted("gift body", DrawBody), lid = Painted("gift lid", DrawLid), truck = Painted("truck", DrawTruck);
+    // made when first asked for, their pixels when first needed
+    private const int BodyWidth = 256, BodyHeight = 224, LidWidth = 288, LidHeight = 192, TruckWidth = 512, TruckHeight = 256;
+    private static readonly Lazy<Sprite> body = PaintedSprite.OnFirstUse("gift body", BodyWidth, BodyHeight, DrawBody),
+        lid = PaintedSprite.OnFirstUse("gift lid", LidWidth, LidHeight, DrawLid), truck = PaintedSprite.OnFirstUse("truck", TruckWidth, TruckHeight, DrawTruck);
 
     /// <summary>The box without its lid, 256 × 224: wrapped in pink with a gold ribbon down the front.</summary>
     public static Sprite Body => body.Value;
@@ -25,11 +27,9 @@ public static class GiftArt
     /// <summary>A delivery truck facing left, 512 × 256, its flat bed on the right for a box to ride on.</summary>
     public static Sprite Truck => truck.Value;
 
-    private static Lazy<Sprite> Painted(string recipe, Func<Texture> draw) => new(() => PaintedArtCache.Shared.GetOrPaint(recipe, draw).ToSprite(100f, recipe));
-
     private static Texture DrawBody()
     {
-        var canvas = new Painter(256, 224, 256f);
+        var canvas = new Painter(BodyWidth, BodyHeight, BodyWidth);
         var half = new Vector2(100f, 88f);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), half + new Vector2(8f), 20f), Outline, 1.2f);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), half, 14f), p => Color.Lerp(Wrap.Darker(0.3f), Wrap.Lighter(0.12f), (p.Y + 94f) / 176f), 1.2f);
@@ -44,7 +44,7 @@ public static class GiftArt
 
     private static Texture DrawLid()
     {
-        var canvas = new Painter(288, 192, 288f);
+        var canvas = new Painter(LidWidth, LidHeight, LidWidth);
         // the bow: two loops and two tails round a knot, above the lid
         var loops = new[] { (-1f, 0.35f), (1f, -0.35f) };
         foreach (var (side, turn) in loops)
@@ -67,7 +67,7 @@ public static class GiftArt
 
     private static Texture DrawTruck()
     {
-        var canvas = new Painter(512, 256, 512f);
+        var canvas = new Painter(TruckWidth, TruckHeight, TruckWidth);
         Color paint = ArtColor.Hex(0x3A86FF), trim = ArtColor.Hex(0xE9EEF8), tyre = ArtColor.Hex(0x231B3A), hub = ArtColor.Hex(0xB8C0D4);
         // shadow on the road
         canvas.Fill(p => Sdf.Box(new Vector2(p.X, p.Y * 4f), new Vector2(0f, -116f * 4f), new Vector2(220f, 8f * 4f), 30f), Color.Black.WithAlpha(0.3f), 10f);

@@ -18,11 +18,15 @@ public static class UiArt
     public const int RoundButtonSize = 180;
     public const int IconSize = 128;
     public const int PanelSize = 512;
+    public const int CountdownDiscSize = 256;
+    public const int BackgroundWidth = 64;
+    public const int BackgroundHeight = 1024;
     /// <summary>Pixels at each edge of the panel that hold its rounded corners and shadow, for drawing it in nine pieces at any size.</summary>
     public const int PanelBorder = 72;
 
-    // filled on first use, by whichever thread asks first (the window paints art ahead on the thread pool)
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
+    // the sprites come at once, their pixels are painted (or read back) when first needed, by whichever thread
+    // needs them first: the window paints what its first frame shows ahead, the rest after that frame
+    private static readonly ConcurrentDictionary<string, Sprite> cache = new();
     // the names of the pictures made for each colour or symbol, formatted once: a scene's build asks for dozens
     private static readonly string[] buttonNames = Names<ButtonColor>("button ");
     private static readonly string[] roundButtonNames = Names<ButtonColor>("round button ");
@@ -30,16 +34,16 @@ public static class UiArt
     private static readonly string[][] medalNames = Array.ConvertAll(Enum.GetNames<ButtonColor>(), color => Names<UiIcon>("medal " + color + " "));
 
     /// <summary>A rounded button face with a lighter top, a darker lip below and a soft shadow.</summary>
-    public static Sprite Button(ButtonColor color) => Cached(buttonNames[(int)color], color, static c => DrawButton(Shade(c)));
+    public static Sprite Button(ButtonColor color) => Cached(buttonNames[(int)color], ButtonWidth, ButtonHeight, color, static c => DrawButton(Shade(c)));
 
     /// <summary>A round button in the same style, for an icon alone.</summary>
-    public static Sprite RoundButton(ButtonColor color) => Cached(roundButtonNames[(int)color], color, static c => DrawRoundButton(Shade(c)));
+    public static Sprite RoundButton(ButtonColor color) => Cached(roundButtonNames[(int)color], RoundButtonSize, RoundButtonSize, color, static c => DrawRoundButton(Shade(c)));
 
     /// <summary>A round button with a white symbol on it, in one picture, for places that show a picture alone: a row of a list, a toast.</summary>
-    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached(medalNames[(int)color][(int)icon], (color, icon), static m => DrawMedal(Shade(m.color), m.icon));
+    public static Sprite Medal(ButtonColor color, UiIcon icon) => Cached(medalNames[(int)color][(int)icon], RoundButtonSize, RoundButtonSize, (color, icon), static m => DrawMedal(Shade(m.color), m.icon));
 
     /// <summary>A white box of <paramref name="width"/> x <paramref name="height"/> pixels with rounded corners, to be tinted.</summary>
-    public static Sprite RoundedBox(int width, int height, float cornerRadius) => Cached($"rounded box {width}x{height} r{cornerRadius}", () =>
+    public static Sprite RoundedBox(int width, int height, float cornerRadius) => Cached($"rounded box {width}x{height} r{cornerRadius}", width, height, () =>
     {
         var canvas = new Painter(width, height, width);
         var half = new Vector2(width, height) * 0.5f - new Vector2(1f);
@@ -49,7 +53,7 @@ public static class UiArt
     });
 
     /// <summary>A white symbol, <see cref="IconSize"/> square.</summary>
-    public static Sprite Icon(UiIcon icon) => Cached(iconNames[(int)icon], icon, static icon =>
+    public static Sprite Icon(UiIcon icon) => Cached(iconNames[(int)icon], IconSize, IconSize, icon, static icon =>
     {
         var canvas = new Painter(IconSize, IconSize, 100f);
         UiIcons.Draw(canvas, icon);
@@ -57,7 +61,7 @@ public static class UiArt
     });
 
     /// <summary>The life icon: a white heart, a little shaded toward its point, to be tinted (grey for a lost life).</summary>
-    public static Sprite LifeHeart => Cached("life heart", () =>
+    public static Sprite LifeHeart => Cached("life heart", IconSize, IconSize, () =>
     {
         var canvas = new Painter(IconSize, IconSize, 100f);
         canvas.Fill(p => Sdf.Heart(p, new Vector2(0f, -1f), 84f), p => Color.Lerp(new Color(0.78f, 0.78f, 0.8f), Color.White, (p.Y + 40f) / 70f), 1.2f);
@@ -66,15 +70,15 @@ public static class UiArt
     });
 
     /// <summary>A white disc for a radial count-down fill, 256 square.</summary>
-    public static Sprite CountdownDisc => Cached("countdown disc", () =>
+    public static Sprite CountdownDisc => Cached("countdown disc", CountdownDiscSize, CountdownDiscSize, () =>
     {
-        var canvas = new Painter(256, 256, 256f);
+        var canvas = new Painter(CountdownDiscSize, CountdownDiscSize, CountdownDiscSize);
         canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 124f), Color.White, 1.5f);
         return canvas.ToTexture();
     });
 
     /// <summary>A white card with rounded corners and a soft shadow, <see cref="PanelSize"/> square, to be tinted.</summary>
-    public static Sprite Panel => Cached("panel", () =>
+    public static Sprite Panel => Cached("panel", PanelSize, PanelSize, () =>
     {
         var canvas = new Painter(PanelSize, PanelSize, PanelSize);
         canvas.Fill(p => Sdf.Box(p, new Vector2(0f, -6f), new Vector2(230f, 232f), 56f), Color.Black.WithAlpha(0.3f), 18f);
@@ -86,9 +90,9 @@ public static class UiArt
     /// The playfield's backdrop, 64 × 1024 and opaque, to be stretched over the screen: deep teal at the
     /// top through indigo to warm violet, a glow behind the fruit and darker edges.
     /// </summary>
-    public static Sprite Background => Cached("background", () =>
+    public static Sprite Background => Cached("background", BackgroundWidth, BackgroundHeight, () =>
     {
-        var canvas = new Painter(64, 1024, 64f);
+        var canvas = new Painter(BackgroundWidth, BackgroundHeight, BackgroundWidth);
         Color top = ArtColor.Hex(0x124460), middle = ArtColor.Hex(0x2A2270), bottom = ArtColor.Hex(0x6A2B78);
         canvas.Fill(_ => -1e6f, p =>
         {
@@ -102,7 +106,7 @@ public static class UiArt
     });
 
     /// <summary>The title emblem without words: a knife slicing a fruit on a round badge, 320 square.</summary>
-    public static Sprite Logo => Cached("logo", Emblem.Draw);
+    public static Sprite Logo => Cached("logo", Emblem.Size, Emblem.Size, Emblem.Draw);
 
     internal static (Color face, Color top, Color lip) Shade(ButtonColor color)
     {
@@ -167,15 +171,16 @@ public static class UiArt
         canvas.Fill(p => Sdf.Circle(new Vector2(p.X, p.Y * 1.8f), new Vector2(0f, 44f * 1.8f), 52f), p => Color.White.WithAlpha(MathX.Clamp01((p.Y - 20f) / 50f) * 0.35f), 3f);
     }
 
-    private static Sprite Cached(string name, Func<Texture> draw) =>
-        cache.GetOrAdd(name, static (key, paint) => new Lazy<Sprite>(() => PaintedArtCache.Shared.GetOrPaint(key, paint).ToSprite(100f, key)), draw).Value;
+    /// <param name="width">The size <paramref name="draw"/> paints, known before it paints.</param>
+    private static Sprite Cached(string name, int width, int height, Func<Texture> draw) =>
+        cache.GetOrAdd(name, static (key, recipe) => PaintedSprite.Of(key, recipe.width, recipe.height, recipe.draw), (width, height, draw));
 
-    /// <summary>As <see cref="Cached(string, Func{Texture})"/>, the painting given what it paints, so a picture already made costs no closure.</summary>
-    private static Sprite Cached<TState>(string name, TState state, Func<TState, Texture> draw) =>
-        cache.TryGetValue(name, out var made) ? made.Value : Paint(name, state, draw);
+    /// <summary>As <see cref="Cached(string, int, int, Func{Texture})"/>, the painting given what it paints, so a picture already made costs no closure.</summary>
+    private static Sprite Cached<TState>(string name, int width, int height, TState state, Func<TState, Texture> draw) =>
+        cache.TryGetValue(name, out var made) ? made : Paint(name, width, height, state, draw);
 
     // apart from the look-up above, whose hit would otherwise make this closure too
-    private static Sprite Paint<TState>(string name, TState state, Func<TState, Texture> draw) => Cached(name, () => draw(state));
+    private static Sprite Paint<TState>(string name, int width, int height, TState state, Func<TState, Texture> draw) => Cached(name, width, height, () => draw(state));
 
     private static string[] Names<TEnum>(string prefix) where TEnum : struct, Enum =>
         Array.ConvertAll(Enum.GetNames<TEnum>(), value => prefix + value);
