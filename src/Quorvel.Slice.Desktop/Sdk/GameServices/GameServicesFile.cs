@@ -66,7 +66,7 @@ public sealed class GameServicesFile
         public Dictionary<string, Leaderboard> Leaderboards { get; set; } = new();
         public Dictionary<string, Achievement> Achievements { get; set; } = new();
 
-        /// <summary>What makes contents that parsed unusable: a null where a leaderboard, an achievement or a submission belongs. A null list or map is only empty.</summary>
+        /// <summary>What makes contents that parsed unusable: a null where a leaderboard or an achievement belongs (a null submission does not parse). A null list or map is only empty.</summary>
         internal string? Problem()
         {
             Player ??= "";
@@ -76,7 +76,6 @@ public sealed class GameServicesFile
             {
                 if (board is null) return "leaderboard " + LogText.Value(id) + " is null";
                 board.Submissions ??= new();
-                if (board.Submissions.Contains(null!)) return "leaderboard " + LogText.Value(id) + " has a null submission";
             }
             foreach (var (id, achievement) in Achievements)
                 if (achievement is null) return "achievement " + LogText.Value(id) + " is null";
@@ -90,7 +89,8 @@ public sealed class GameServicesFile
         public List<Submission> Submissions { get; set; } = new();
     }
 
-    public sealed record Submission(long Score, DateTime Time);
+    // a value in the list's room, so a game over's score adds no object
+    public readonly record struct Submission(long Score, DateTime Time);
 
     public sealed class Achievement
     {
