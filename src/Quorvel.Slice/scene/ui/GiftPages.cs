@@ -40,8 +40,17 @@ public static class GiftPages
     /// </summary>
     public static void Build() => KeptOverReloads.TakeKept(template);
 
-    /// <summary>The scene's gift pages, built now if it has none yet: a page change, long before a game over offers a gift.</summary>
-    public static void BuildAhead() => _ = Canvas();
+    /// <summary>
+    /// The scene's gift pages, built now if it has none yet, and the moves and fades their openings and the
+    /// dialogs after them run: a page change, long before a game over offers a gift.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        _ = Canvas();
+        // twice as many as long runs of the bot ever had going at once
+        TimedRoutine<TransformRoutine>.Reserve(8);
+        TimedRoutine<FadeRoutine>.Reserve(4);
+    }
 
     /// <summary>Shows the page named <paramref name="name"/> on the scene's gift canvas.</summary>
     public static GameObject? Show(string name)
