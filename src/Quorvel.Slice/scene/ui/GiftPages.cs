@@ -122,6 +122,8 @@ public static class GiftPages
     private static void BuildCharacterGift(GameObject page)
     {
         var t = Page(page, "NEW KNIFE");
+        // the box leaves the truck for the page in world space as it opens: the page's inverse is made now, not then
+        _ = t.WorldToLocalMatrix;
         Floor(t, -235f);
         // as wide as the spot it drives off to leaves it out of sight
         var road = UiKit.Rect(t, "Road", UiKit.Centre, new Vector2(0f, -40f), new Vector2(600f, 300f));
