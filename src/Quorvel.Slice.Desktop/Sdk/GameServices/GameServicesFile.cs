@@ -14,6 +14,9 @@ public sealed class GameServicesFile
     public const string FileName = "gameservices.json";
     /// <summary>The oldest submissions go first past this many a leaderboard.</summary>
     public const int MaxSubmissions = 500;
+    // a full board (a submission is about 90 B, written indented) and the achievements: a score reported
+    // past the first kilobyte of the file grew the write buffer in that game-over frame
+    private const int FileBytes = MaxSubmissions * 128;
 
     private readonly JsonStateFile<Contents> file;
 
@@ -21,7 +24,7 @@ public sealed class GameServicesFile
     /// <param name="player">The local player's name, kept in the file for whoever reads it.</param>
     public GameServicesFile(string? path, string player, LogSink log)
     {
-        file = new(path, GameServicesJson.Default.Contents, "Game services file", log);
+        file = new(path, GameServicesJson.Default.Contents, "Game services file", log, FileBytes);
         var contents = file.Read();
         Data = contents.Problem() is { } problem ? file.Damaged(problem) : contents;
         Data.Player = player;
