@@ -36,7 +36,10 @@ internal sealed class ObjectRegistry
         for (int i = start; i < pendingWake.Count; i++)
         {
             var c = pendingWake[i];
-            if (!c.IsDestroyed && !c.GameObject.IsPrototype) c.PrepareCaches();
+            if (c.IsDestroyed || c.GameObject.IsPrototype) continue;
+            c.PrepareCaches();
+            // its type's steps are found by reflection once: here, not at the first switch-on of a type built hidden
+            if (c is Behaviour b) _ = StepList.StepsOf(b.GetType());
         }
         // index loop: the batches that creation steps build are appended and taken off again before we go on
         for (int i = start; i < pendingWake.Count; i++)

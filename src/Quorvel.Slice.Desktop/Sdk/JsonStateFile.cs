@@ -13,10 +13,11 @@ namespace Quorvel.Slice.Desktop.Sdk;
 /// path nothing is read or written. A write at every game over (a score) is built in a buffer kept from
 /// one write to the next.
 /// </summary>
+/// <param name="capacity">Bytes of the write buffer made at the start: the largest file the service writes, so no write grows it.</param>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "its writer writes into a buffer of its own and holds nothing to let go")]
-public sealed class JsonStateFile<T>(string? path, JsonTypeInfo<T> type, string what, LogSink log) where T : class, new()
+public sealed class JsonStateFile<T>(string? path, JsonTypeInfo<T> type, string what, LogSink log, int capacity = 1024) where T : class, new()
 {
-    private readonly ArrayBufferWriter<byte> json = new(1024);
+    private readonly ArrayBufferWriter<byte> json = new(capacity);
     // laid out as the type's own options say, as the serializer would write it on its own
     private readonly Utf8JsonWriter writer = new(Stream.Null, new JsonWriterOptions
     {

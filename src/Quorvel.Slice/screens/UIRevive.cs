@@ -13,7 +13,15 @@ public sealed class UIRevive : Behaviour
     public Image? reviveCounterImage;
     public GameObject? skipButton;
 
-    private static readonly Action<bool> onVideo = static rewarded => { if (rewarded) GameManager.Instance?.DoRevive(); };
+    // made with the page: made on first use, it was the tap that opens the video that made it
+    private readonly Action<bool> onVideo;
+
+    public UIRevive() => onVideo = Revived;
+
+    private static void Revived(bool rewarded)
+    {
+        if (rewarded) GameManager.Instance?.DoRevive();
+    }
 
     protected override void OnEnable() => deltaTime = 1f;
 

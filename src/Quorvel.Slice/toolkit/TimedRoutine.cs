@@ -12,13 +12,22 @@ namespace Quorvel.Slice.Toolkit;
 internal abstract class TimedRoutine<TSelf> : IEnumerator, IStoppableRoutine where TSelf : TimedRoutine<TSelf>, new()
 {
     private static readonly Stack<TSelf> pool = new();
+    // in the pool or running
+    private static int made;
     private float duration;
     private float t;
     private bool started;
 
+    /// <summary>Makes routines until <paramref name="count"/> have been made in all, so a moment that runs that many at once makes none.</summary>
+    public static void Reserve(int count)
+    {
+        for (; made < count; made++) pool.Push(new TSelf());
+    }
+
     protected static TSelf Rent(float duration)
     {
-        var routine = pool.Count > 0 ? pool.Pop() : new TSelf();
+        if (pool.Count == 0) Reserve(made + 1);
+        var routine = pool.Pop();
         routine.duration = duration;
         routine.t = 0f;
         routine.started = false;

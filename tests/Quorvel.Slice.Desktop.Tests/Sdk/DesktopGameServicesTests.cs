@@ -156,6 +156,7 @@ public sealed class DesktopGameServicesTests : DesktopSdkTest
     [Theory]
     [InlineData("{ not json", "could not be read")]
     [InlineData("{ \"leaderboards\": { \"b\": null } }", "(leaderboard b is null)")]
+    [InlineData("{ \"leaderboards\": { \"b\": { \"submissions\": [null] } } }", "could not be read")]
     public void A_file_that_cannot_be_read_is_set_aside_and_the_services_start_afresh(string contents, string logged)
     {
         File.WriteAllText(FilePath, contents);

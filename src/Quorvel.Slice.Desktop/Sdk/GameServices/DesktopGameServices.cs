@@ -22,6 +22,10 @@ public sealed class DesktopGameServices : IGameServices
     private readonly string player;
     // sign-ins asked for while one is under way get its answer
     private readonly List<Action<bool>> waiting = new();
+    // a report's answer waits here for the one delegate posted for each, so a game over's reports allocate
+    // nothing; room for the score and every achievement at once
+    private readonly Queue<(Action<bool> Callback, bool Success)> answers = new(16);
+    private readonly Action answerNext;
     private bool activated;
 
     public DesktopGameServices(Engine engine, GameServicesFile file, string player)
@@ -29,6 +33,7 @@ public sealed class DesktopGameServices : IGameServices
         this.engine = engine;
         this.file = file;
         this.player = player;
+        answerNext = AnswerNext;
     }
 
     public bool IsAuthenticated { get; private set; }
@@ -129,7 +134,17 @@ public sealed class DesktopGameServices : IGameServices
         foreach (var callback in answered) engine.Sdks.Callbacks.Raise(callback, signedIn);
     }
 
-    private void Complete(Action<bool> onComplete, bool success) => engine.Sdks.Callbacks.Post(() => engine.Sdks.Callbacks.Raise(onComplete, success), this);
+    private void Complete(Action<bool> onComplete, bool success)
+    {
+        answers.Enqueue((onComplete, success));
+        engine.Sdks.Callbacks.Post(answerNext, this);
+    }
+
+    private void AnswerNext()
+    {
+        var (callback, success) = answers.Dequeue();
+        engine.Sdks.Callbacks.Raise(callback, success);
+    }
 
     private void AnnounceUnlock(string achievementId)
     {

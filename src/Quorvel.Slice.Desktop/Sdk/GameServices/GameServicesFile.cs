@@ -14,6 +14,9 @@ public sealed class GameServicesFile
     public const string FileName = "gameservices.json";
     /// <summary>The oldest submissions go first past this many a leaderboard.</summary>
     public const int MaxSubmissions = 500;
+    // a full board (a submission is about 90 B, written indented) and the achievements: a score reported
+    // past the first kilobyte of the file grew the write buffer in that game-over frame
+    private const int FileBytes = MaxSubmissions * 128;
 
     private readonly JsonStateFile<Contents> file;
 
@@ -21,7 +24,7 @@ public sealed class GameServicesFile
     /// <param name="player">The local player's name, kept in the file for whoever reads it.</param>
     public GameServicesFile(string? path, string player, LogSink log)
     {
-        file = new(path, GameServicesJson.Default.Contents, "Game services file", log);
+        file = new(path, GameServicesJson.Default.Contents, "Game services file", log, FileBytes);
         var contents = file.Read();
         Data = contents.Problem() is { } problem ? file.Damaged(problem) : contents;
         Data.Player = player;
@@ -66,7 +69,7 @@ public sealed class GameServicesFile
         public Dictionary<string, Leaderboard> Leaderboards { get; set; } = new();
         public Dictionary<string, Achievement> Achievements { get; set; } = new();
 
-        /// <summary>What makes contents that parsed unusable: a null where a leaderboard, an achievement or a submission belongs. A null list or map is only empty.</summary>
+        /// <summary>What makes contents that parsed unusable: a null where a leaderboard or an achievement belongs (a null submission does not parse). A null list or map is only empty.</summary>
         internal string? Problem()
         {
             Player ??= "";
@@ -76,7 +79,6 @@ public sealed class GameServicesFile
             {
                 if (board is null) return "leaderboard " + LogText.Value(id) + " is null";
                 board.Submissions ??= new();
-                if (board.Submissions.Contains(null!)) return "leaderboard " + LogText.Value(id) + " has a null submission";
             }
             foreach (var (id, achievement) in Achievements)
                 if (achievement is null) return "achievement " + LogText.Value(id) + " is null";
@@ -90,7 +92,8 @@ public sealed class GameServicesFile
         public List<Submission> Submissions { get; set; } = new();
     }
 
-    public sealed record Submission(long Score, DateTime Time);
+    // a value in the list's room, so a game over's score adds no object
+    public readonly record struct Submission(long Score, DateTime Time);
 
     public sealed class Achievement
     {

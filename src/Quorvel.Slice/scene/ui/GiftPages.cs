@@ -40,8 +40,17 @@ public static class GiftPages
     /// </summary>
     public static void Build() => KeptOverReloads.TakeKept(template);
 
-    /// <summary>The scene's gift pages, built now if it has none yet: a page change, long before a game over offers a gift.</summary>
-    public static void BuildAhead() => _ = Canvas();
+    /// <summary>
+    /// The scene's gift pages, built now if it has none yet, and the moves and fades their openings and the
+    /// dialogs after them run: a page change, long before a game over offers a gift.
+    /// </summary>
+    public static void BuildAhead()
+    {
+        _ = Canvas();
+        // twice as many as long runs of the bot ever had going at once
+        TimedRoutine<TransformRoutine>.Reserve(8);
+        TimedRoutine<FadeRoutine>.Reserve(4);
+    }
 
     /// <summary>Shows the page named <paramref name="name"/> on the scene's gift canvas.</summary>
     public static GameObject? Show(string name)
@@ -113,6 +122,8 @@ public static class GiftPages
     private static void BuildCharacterGift(GameObject page)
     {
         var t = Page(page, "NEW KNIFE");
+        // the box leaves the truck for the page in world space as it opens: the page's inverse is made now, not then
+        _ = t.WorldToLocalMatrix;
         Floor(t, -235f);
         // as wide as the spot it drives off to leaves it out of sight
         var road = UiKit.Rect(t, "Road", UiKit.Centre, new Vector2(0f, -40f), new Vector2(600f, 300f));
