@@ -37,6 +37,10 @@ public sealed class UIButton : Behaviour
         if (item is not null) PurchaseManager.Instance?.Select(item, true);
     };
 
+    // written out, so the callbacks above are made with the first button, as a scene is built, and not at
+    // the first tap that needs one, in the middle of a game over
+    static UIButton() { }
+
     private static void PlayButton() => Play(SoundManager.Instance?.button);
 
     private static void Play(Quorvel.Platform.Audio.AudioSource? source) => SoundManager.Instance?.PlaySound(source);
