@@ -11,7 +11,7 @@ namespace Quorvel.Bench.Window;
 /// program's start to its first drawn frame beside a bare Raylib-cs window's. Quorvel.Bench.Window game
 /// [frames] [rounds] [warm-up frames]: the game played by the autoplay bot in its window beside a bare loop drawing its load;
 /// game-allocations [frames] [warm-up frames]: the same game's allocation ticks counted by type; game-allocation-stacks
-/// [frames] [warm-up frames]: its main thread's allocations by the kind of frame and stack.
+/// [frames] [warm-up frames] [stacks shown]: its main thread's allocations by the kind of frame and stack, most bytes first.
 /// </summary>
 public static class Program
 {
@@ -33,7 +33,7 @@ public static class Program
                     return code;
                 }
             case "game-allocation-stacks":
-                AllocationStacks.Run([GameWindowBench.HostMode, args.Length > 1 ? args[1] : "20000", args.Length > 2 ? args[2] : "120"], Console.Out);
+                AllocationStacks.Run([GameWindowBench.HostMode, args.Length > 1 ? args[1] : "20000", args.Length > 2 ? args[2] : "120"], Console.Out, Argument(args, 3, 60));
                 return 0;
             case GameWindowBench.BareMode:
                 return GameWindowBench.Bare(int.Parse(args[1], CultureInfo.InvariantCulture), args[2..]);
