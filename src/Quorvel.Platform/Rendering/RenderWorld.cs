@@ -12,12 +12,17 @@ namespace Quorvel.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineService
 {
+    // more than a busy scene shows at once: halves fly for 10 s, so a heap of them builds up in long play,
+    // and a list that grows the first time the heap is highest allocates in the middle of play
+    private const int MeshRoom = 64;
+    private const int Room = 32;
+
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
-    private readonly List<MeshRenderer> meshRenderers = new();
-    private readonly List<SpriteRenderer> spriteRenderers = new();
-    private readonly List<TextMesh> textMeshes = new();
-    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<MeshRenderer> meshRenderers = new(MeshRoom);
+    private readonly List<SpriteRenderer> spriteRenderers = new(Room);
+    private readonly List<TextMesh> textMeshes = new(Room);
+    private readonly List<ParticleSystem> particleSystems = new(Room);
 
     public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
     public ReadOnlySpan<DirectionalLight> Lights => CollectionsMarshal.AsSpan(lights);
