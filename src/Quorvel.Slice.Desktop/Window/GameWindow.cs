@@ -74,9 +74,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Window chores between frames: fullscreen on request, a new size.</summary>
     public void Update(bool toggleFullscreen)
     {
-        if (!fullscreen) KeepWindowed();
         if (toggleFullscreen)
         {
+            // the window's place is asked for only when it is about to be lost, here and at exit:
+            // asking X is a round trip that took some 60 us of every frame
+            if (!fullscreen) KeepWindowed();
             Raylib.ToggleBorderlessWindowed();
             fullscreen = !fullscreen;
         }
