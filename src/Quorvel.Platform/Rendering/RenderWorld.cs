@@ -12,8 +12,8 @@ namespace Quorvel.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineService
 {
-    // more than a busy scene shows at once: halves fly for 10 s, so a heap of them builds up in long play,
-    // and a list that grows the first time the heap is highest allocates in the middle of play
+    // more than a busy scene shows at once: a list that grew the first time more were shown than ever
+    // before allocated in the middle of play
     private const int MeshRoom = 64;
     private const int Room = 32;
 
